@@ -1,0 +1,3 @@
+using Wildscope.Bench;
+
+return BenchRunner.Run(args);

@@ -1,0 +1,14 @@
+namespace Wildscope.Engine.Core;
+
+/// <summary>
+/// A per-scene engine service (physics world, draw lists, audio) that the runtime steps alongside
+/// the components. It lives and dies with its scene.
+/// </summary>
+public interface ISceneSystem : IDisposable
+{
+    /// <summary>One fixed step of the given length, after the physics-step hooks.</summary>
+    void PhysicsStep(float stepSeconds) { }
+
+    /// <summary>After the late updates, before drawing.</summary>
+    void BeforeDraw() { }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Wildscope.Engine.Input;
+
+/// <summary>
+/// Named axes, buttons and keys with held / pressed-this-frame / released-this-frame queries, raw
+/// touches, and cursor state. The desktop mapping: WASD and arrows drive "Horizontal" and
+/// "Vertical", mouse motion "Mouse X" and "Mouse Y", the wheel "Mouse ScrollWheel", left mouse
+/// "Fire1", right mouse "Fire2", Space "Jump", Escape is the back key, the mouse is touch 0.
+/// </summary>
+public sealed class InputLayer
+{
+    // Digital axes ease towards their target like a desktop engine's defaults: 3 units a second
+    // each way, snapping through zero when the direction reverses.
+    private const float AxisSensitivity = 3f;
+    private const float AxisGravity = 3f;
+    private const float MouseAxisScale = 0.1f;
+
+    private readonly InputFrame current = new();
+    private readonly InputFrame previous = new();
+    private readonly HashSet<string> virtualHeld = new(StringComparer.Ordinal);
+    private readonly HashSet<string> virtualHeldBefore = new(StringComparer.Ordinal);
+    private readonly HashSet<string> virtualThisFrame = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> virtualAxes = new(StringComparer.Ordinal);
+    private float horizontal, vertical;
+
+    public IInputSource Source { get; set; } = new NoInput();
+
+    public bool CursorVisible { get; set; } = true;
+    public bool CursorLocked { get; set; }
+
+    /// <summary>Screen size in pixels, kept by the host for touch layouts and the immediate pass.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public Vector2 MousePosition => current.MousePosition;
+    public bool MousePresent => current.HasMouse;
+    public IReadOnlyList<Touch> Touches => current.Touches;
+    public int TouchCount => current.Touches.Count;
+    public Touch GetTouch(int index) => current.Touches[index];
+
+    /// <summary>The raw state of this frame (backends and tests).</summary>
+    public InputFrame Current => current;
+
+    internal void BeginFrame(float unscaledDelta)
+    {
+        current.CopyTo(previous);
+        Source.Sample(current, this);
+        virtualHeldBefore.Clear();
+        virtualHeldBefore.UnionWith(virtualHeld);
+        virtualHeld.Clear();
+        virtualHeld.UnionWith(virtualThisFrame);
+        virtualThisFrame.Clear();
+        horizontal = Ease(horizontal, RawDigital(Key.D, Key.RightArrow, Key.A, Key.LeftArrow), unscaledDelta);
+        vertical = Ease(vertical, RawDigital(Key.W, Key.UpArrow, Key.S, Key.DownArrow), unscaledDelta);
+    }
+
+    /// <summary>On-screen controls press a named button for the coming frame.</summary>
+    public void PressVirtualButton(string name) => virtualThisFrame.Add(name);
+
+    /// <summary>On-screen sticks set an axis until they set it again; it adds to the device axis.</summary>
+    public void SetVirtualAxis(string name, float value) => virtualAxes[name] = value;
+
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => Math.Clamp(horizontal + VirtualAxis(name), -1f, 1f),
+        "Vertical" => Math.Clamp(vertical + VirtualAxis(name), -1f, 1f),
+        "Mouse X" => current.MouseDelta.X * MouseAxisScale + VirtualAxis(name),
+        "Mouse Y" => current.MouseDelta.Y * MouseAxisScale + VirtualAxis(name),
+        "Mouse ScrollWheel" => current.Wheel * MouseAxisScale + VirtualAxis(name),
+        _ => VirtualAxis(name),
+    };
+
+    public float GetAxisRaw(string name) => name switch
+    {
+        "Horizontal" => Math.Clamp(RawDigital(Key.D, Key.RightArrow, Key.A, Key.LeftArrow) + VirtualAxis(name), -1f, 1f),
+        "Vertical" => Math.Clamp(RawDigital(Key.W, Key.UpArrow, Key.S, Key.DownArrow) + VirtualAxis(name), -1f, 1f),
+        _ => GetAxis(name),
+    };
+
+    public bool GetButton(string name) => ButtonIn(current, name) || virtualHeld.Contains(name);
+    public bool GetButtonDown(string name) => GetButton(name) && !(ButtonIn(previous, name) || virtualHeldBefore.Contains(name));
+    public bool GetButtonUp(string name) => !GetButton(name) && (ButtonIn(previous, name) || virtualHeldBefore.Contains(name));
+
+    public bool GetKey(Key key) => current.Key(key);
+    public bool GetKeyDown(Key key) => current.Key(key) && !previous.Key(key);
+    public bool GetKeyUp(Key key) => !current.Key(key) && previous.Key(key);
+
+    /// <summary>Key by the engine's number (304 is left Shift).</summary>
+    public bool GetKey(int code) => GetKey((Key)code);
+    public bool GetKeyDown(int code) => GetKeyDown((Key)code);
+
+    public bool GetMouseButton(MouseButton button) => current.MouseHeld[(int)button];
+    public bool GetMouseButtonDown(MouseButton button) => current.MouseHeld[(int)button] && !previous.MouseHeld[(int)button];
+    public bool GetMouseButtonUp(MouseButton button) => !current.MouseHeld[(int)button] && previous.MouseHeld[(int)button];
+
+    private float VirtualAxis(string name) => virtualAxes.TryGetValue(name, out float v) ? v : 0f;
+
+    private static bool ButtonIn(InputFrame frame, string name) => name switch
+    {
+        "Fire1" => frame.MouseHeld[(int)MouseButton.Left] || frame.Key(Key.LeftControl),
+        "Fire2" => frame.MouseHeld[(int)MouseButton.Right] || frame.Key(Key.LeftAlt),
+        "Fire3" => frame.MouseHeld[(int)MouseButton.Middle],
+        "Jump" => frame.Key(Key.Space),
+        "Submit" => frame.Key(Key.Return),
+        "Cancel" => frame.Key(Key.Escape),
+        _ => false,
+    };
+
+    private float RawDigital(Key plus, Key plusAlt, Key minus, Key minusAlt)
+    {
+        float v = 0f;
+        if (current.Key(plus) || current.Key(plusAlt)) v += 1f;
+        if (current.Key(minus) || current.Key(minusAlt)) v -= 1f;
+        return v;
+    }
+
+    private static float Ease(float value, float target, float dt)
+    {
+        if (target != 0f && MathF.Sign(target) != MathF.Sign(value) && value != 0f) value = 0f;
+        float rate = target == 0f ? AxisGravity : AxisSensitivity;
+        return target > value ? MathF.Min(target, value + rate * dt) : MathF.Max(target, value - rate * dt);
+    }
+}

@@ -1,0 +1,56 @@
+namespace Wildscope.Engine.Services;
+
+/// <summary>The engine log: every line goes to stderr and, once a folder is set, to a log file.</summary>
+public sealed class Log : IDisposable
+{
+    private readonly object gate = new();
+    private readonly List<string> recent = new();
+    private StreamWriter? file;
+
+    public bool EchoToStandardError { get; set; } = true;
+
+    /// <summary>The last lines written, newest last (tests read them).</summary>
+    public IReadOnlyList<string> Recent
+    {
+        get { lock (gate) return recent.ToArray(); }
+    }
+
+    public string? FilePath { get; private set; }
+
+    public void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            FilePath = path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warn($"Cannot write the log file {path}: {e.Message}");
+        }
+    }
+
+    public void Info(string message) => Write("info", message);
+    public void Warn(string message) => Write("warn", message);
+    public void Error(string message) => Write("error", message);
+
+    private void Write(string level, string message)
+    {
+        string line = $"[{level}] {message}";
+        lock (gate)
+        {
+            recent.Add(line);
+            if (recent.Count > 500) recent.RemoveRange(0, 100);
+            if (EchoToStandardError) Console.Error.WriteLine(line);
+            try { file?.WriteLine($"{DateTime.UtcNow:O} {line}"); }
+            catch (IOException) { file = null; }
+        }
+    }
+
+    public void Dispose()
+    {
+        file?.Dispose();
+        file = null;
+    }
+}

@@ -1,0 +1,43 @@
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Services;
+using Wildscope.Engine.Storage;
+using Wildscope.Engine.Timing;
+using Wildscope.Game.Scenes;
+
+namespace Wildscope;
+
+/// <summary>Builds the runtime from the start options and runs the game headless or in a window.</summary>
+public static class GameLauncher
+{
+    public const int UsageExitCode = 2;
+
+    public static int Run(string[] args)
+    {
+        var options = StartOptions.Parse(args, out string? error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            return args.Contains("--help") || args.Contains("-h") ? 0 : UsageExitCode;
+        }
+
+        string folder = options.DataFolder is { } custom ? Path.GetFullPath(custom) : DataFolder.Default();
+        using var log = new Log();
+        log.OpenFile(Path.Combine(folder, "wildscope.log"));
+        var store = ProgressStore.Open(folder, log);
+        var runtime = new Runtime(store, log, new RandomSource(options.Seed), new SystemUrlOpener());
+        GameScenes.Register(runtime);
+        log.Info($"Wildscope starting; progress in {store.FilePath ?? "memory"}.");
+
+        if (options.Headless) return RunHeadless(runtime, options.Frames!.Value);
+        return DesktopRunner.Run(runtime, options);
+    }
+
+    private static int RunHeadless(Runtime runtime, int frames)
+    {
+        var clock = new ManualClock();
+        runtime.LoadSceneNow(SceneNames.First);
+        for (int i = 0; i < frames && !runtime.App.QuitRequested; i++) runtime.Tick(clock.NextFrameSeconds());
+        runtime.Log.Info($"Ran {runtime.Time.FrameCount} frames headless in scene '{runtime.Scene.Name}'.");
+        return 0;
+    }
+}

@@ -1,0 +1,3 @@
+using Wildscope;
+
+return GameLauncher.Run(args);

@@ -1,0 +1,77 @@
+using System.Globalization;
+
+namespace Wildscope;
+
+/// <summary>Command-line options of the desktop game, mostly for testing.</summary>
+public sealed record StartOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? DataFolder { get; init; }
+    public int? Seed { get; init; }
+
+    public const string Usage =
+        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N]\n" +
+        "  --headless        run without a window (needs --frames)\n" +
+        "  --frames N        run N frames, then exit\n" +
+        "  --screenshot F    save a PNG of the last frame (with --frames)\n" +
+        "  --data FOLDER     keep progress and the log in FOLDER instead of the user's data folder\n" +
+        "  --seed N          seed the random numbers for a repeatable run";
+
+    /// <summary>Parses the arguments; on a mistake returns null with a message for the user.</summary>
+    public static StartOptions? Parse(string[] args, out string? error)
+    {
+        error = null;
+        var options = new StartOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                        return Fail("--frames needs a whole number of frames, 1 or more.", out error);
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    string? shot = Next();
+                    if (string.IsNullOrWhiteSpace(shot)) return Fail("--screenshot needs a file name.", out error);
+                    options = options with { ScreenshotPath = shot };
+                    break;
+                case "--data":
+                    string? folder = Next();
+                    if (string.IsNullOrWhiteSpace(folder)) return Fail("--data needs a folder.", out error);
+                    options = options with { DataFolder = folder };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return Fail("--seed needs a whole number.", out error);
+                    options = options with { Seed = seed };
+                    break;
+                case "--help" or "-h":
+                    return Fail(null, out error);
+                default:
+                    return Fail($"unknown option '{arg}'.", out error);
+            }
+        }
+        if (options.Headless && options.Frames is null) return Fail("--headless needs --frames N.", out error);
+        if (options.ScreenshotPath is not null && options.Frames is null) return Fail("--screenshot needs --frames N.", out error);
+        if (options.Headless && options.ScreenshotPath is not null) return Fail("--screenshot needs a window; leave out --headless.", out error);
+        return options;
+    }
+
+    private static StartOptions? Fail(string? message, out string? error)
+    {
+        error = message is null ? Usage : $"Wildscope: {message}\n{Usage}";
+        return null;
+    }
+}
