@@ -9,6 +9,9 @@ public interface ISceneSystem : IDisposable
     /// <summary>One fixed step of the given length, after the physics-step hooks.</summary>
     void PhysicsStep(float stepSeconds) { }
 
+    /// <summary>After the per-frame updates, before sequences resume (animation poses).</summary>
+    void AfterUpdates() { }
+
     /// <summary>After the late updates, before drawing.</summary>
     void BeforeDraw() { }
 }

@@ -1,7 +1,9 @@
+using Wildscope.Engine.Audio;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Services;
 using Wildscope.Engine.Storage;
 using Wildscope.Engine.Timing;
+using Wildscope.Engine.UI;
 
 namespace Wildscope.Engine.Core;
 
@@ -32,6 +34,8 @@ public sealed class Runtime
     public Log Log { get; }
     public AppServices App { get; }
     public SceneRegistry Scenes { get; } = new();
+    public ImmediateGui Gui { get; } = new();
+    public AudioOutput Audio { get; } = new();
     public Scene Scene { get; private set; }
     public IFrameRenderer? Renderer { get; set; }
     public FixedStepper Stepper => stepper;
@@ -75,6 +79,8 @@ public sealed class Runtime
             if (c.IsLive && c.HasStarted) hook.OnFrame();
         }
 
+        foreach (var system in scene.Systems) system.AfterUpdates();
+
         scene.Sequences.ResumeDue();
 
         foreach (var hook in scene.LateHooks.BeginPass())
@@ -86,6 +92,7 @@ public sealed class Runtime
         foreach (var system in scene.Systems) system.BeforeDraw();
 
         Renderer?.DrawScene(scene);
+        Gui.BeginFrame();
         Renderer?.BeginImmediate();
         foreach (var hook in scene.DrawHooks.BeginPass())
         {
