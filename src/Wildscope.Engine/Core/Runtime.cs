@@ -79,7 +79,7 @@ public sealed class Runtime
             if (c.IsLive && c.HasStarted) hook.OnFrame();
         }
 
-        foreach (var system in scene.Systems) system.AfterUpdates();
+        for (int i = 0; i < scene.Systems.Count; i++) scene.Systems[i].AfterUpdates();
 
         scene.Sequences.ResumeDue();
 
@@ -89,7 +89,7 @@ public sealed class Runtime
             if (c.IsLive && c.HasStarted) hook.OnLateFrame();
         }
 
-        foreach (var system in scene.Systems) system.BeforeDraw();
+        for (int i = 0; i < scene.Systems.Count; i++) scene.Systems[i].BeforeDraw();
 
         Renderer?.DrawScene(scene);
         Gui.BeginFrame();
@@ -114,6 +114,6 @@ public sealed class Runtime
             if (c.IsLive && c.HasStarted) hook.OnPhysicsStep();
         }
         float step = Time.FixedDeltaTime;
-        foreach (var system in scene.Systems) system.PhysicsStep(step);
+        for (int i = 0; i < scene.Systems.Count; i++) scene.Systems[i].PhysicsStep(step);
     }
 }
