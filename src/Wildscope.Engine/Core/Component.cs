@@ -44,6 +44,9 @@ public abstract class Component
     internal bool IsStartQueued { get; set; }
     internal bool IsDestroyed { get; private set; }
 
+    /// <summary>Per-frame hooks reach only live, started components that are not being destroyed.</summary>
+    internal bool RunsHooks => IsLive && HasStarted && !IsDestroyed;
+
     public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not on a scene object.");
     public Transform Transform => GameObject.Transform;
     public string Name => GameObject.Name;

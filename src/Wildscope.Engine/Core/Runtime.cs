@@ -76,7 +76,7 @@ public sealed class Runtime
         foreach (var hook in scene.FrameHooks.BeginPass())
         {
             var c = (Component)hook;
-            if (c.IsLive && c.HasStarted) hook.OnFrame();
+            if (c.RunsHooks) hook.OnFrame();
         }
 
         for (int i = 0; i < scene.Systems.Count; i++) scene.Systems[i].AfterUpdates();
@@ -86,7 +86,7 @@ public sealed class Runtime
         foreach (var hook in scene.LateHooks.BeginPass())
         {
             var c = (Component)hook;
-            if (c.IsLive && c.HasStarted) hook.OnLateFrame();
+            if (c.RunsHooks) hook.OnLateFrame();
         }
 
         for (int i = 0; i < scene.Systems.Count; i++) scene.Systems[i].BeforeDraw();
@@ -97,7 +97,7 @@ public sealed class Runtime
         foreach (var hook in scene.DrawHooks.BeginPass())
         {
             var c = (Component)hook;
-            if (c.IsLive && c.HasStarted) hook.OnImmediateDraw();
+            if (c.RunsHooks) hook.OnImmediateDraw();
         }
         Renderer?.EndFrame();
 
@@ -111,7 +111,7 @@ public sealed class Runtime
         foreach (var hook in scene.PhysicsHooks.BeginPass())
         {
             var c = (Component)hook;
-            if (c.IsLive && c.HasStarted) hook.OnPhysicsStep();
+            if (c.RunsHooks) hook.OnPhysicsStep();
         }
         float step = Time.FixedDeltaTime;
         for (int i = 0; i < scene.Systems.Count; i++) scene.Systems[i].PhysicsStep(step);
