@@ -35,9 +35,9 @@ public abstract class BezierPathMover : Component, IFrameUpdate
         return s * s * s * p0 + 3f * s * s * t * p1 + 3f * s * t * t * p2 + t * t * t * p3;
     }
 
+    // The argument is part of the call the scenes know; nothing reads it.
     private void Move(int progress)
     {
-        _ = progress;
         var list = Waypoints();
         if (list is null) return;
 
