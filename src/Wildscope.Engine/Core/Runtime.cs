@@ -24,6 +24,7 @@ public sealed class Runtime
         Log = log;
         Random = random ?? new RandomSource();
         App = new AppServices(log, opener ?? new RecordingUrlOpener());
+        Gui = new ImmediateGui(Input);
         Scene = new Scene("(none)", this);
     }
 
@@ -34,7 +35,7 @@ public sealed class Runtime
     public Log Log { get; }
     public AppServices App { get; }
     public SceneRegistry Scenes { get; } = new();
-    public ImmediateGui Gui { get; } = new();
+    public ImmediateGui Gui { get; }
     public AudioOutput Audio { get; } = new();
     public Scene Scene { get; private set; }
     public IFrameRenderer? Renderer { get; set; }
@@ -97,7 +98,9 @@ public sealed class Runtime
         foreach (var hook in scene.DrawHooks.BeginPass())
         {
             var c = (Component)hook;
-            if (c.RunsHooks) hook.OnImmediateDraw();
+            if (!c.RunsHooks) continue;
+            Gui.BeginHook();
+            hook.OnImmediateDraw();
         }
         Renderer?.EndFrame();
 
