@@ -1,0 +1,70 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Wildscope.Engine.Copying;
+using Wildscope.Engine.Core;
+
+namespace Wildscope.Engine.Physics;
+
+/// <summary>
+/// Ground from a height field whose low corner sits at the object's position plus
+/// <see cref="Collider.Center"/>. The terrain is neither rotated nor scaled by its object.
+/// Rays and height queries use the field itself, so they never slip through an edge.
+/// </summary>
+public sealed class TerrainCollider : Collider
+{
+    private HeightField? heightField;
+
+    public HeightField? Field
+    {
+        get => heightField;
+        set { heightField = value; ShapeChanged(); }
+    }
+
+    /// <summary>World position of the field's (0, 0) sample at height 0.</summary>
+    public Vector3 Origin => Transform.Position + Center;
+
+    internal override bool IsTerrain => true;
+
+    /// <summary>The ground height under a world point; outside the field the nearest edge's height.</summary>
+    public float HeightAt(float x, float z) => HeightAt(x, z, out _);
+
+    public float HeightAt(float x, float z, out Vector3 normal)
+    {
+        if (heightField is null)
+        {
+            normal = Vector3.UnitY;
+            return Origin.Y;
+        }
+        var o = Origin;
+        return o.Y + heightField.HeightAt(x - o.X, z - o.Z, out normal);
+    }
+
+    public Vector3 NormalAt(float x, float z)
+    {
+        HeightAt(x, z, out var normal);
+        return normal;
+    }
+
+    /// <summary>True when the world point lies over the field.</summary>
+    public bool Covers(float x, float z)
+    {
+        var o = Origin;
+        return heightField is not null && heightField.Contains(x - o.X, z - o.Z);
+    }
+
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = Vector3.UnitY;
+        return heightField is not null && heightField.Raycast(origin - Origin, direction, maxDistance, out distance, out normal);
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 scale) =>
+        throw new NotSupportedException("A terrain is made of triangles, not one shape.");
+
+    protected internal override void CopyFrom(Component source, ReferenceMap map)
+    {
+        base.CopyFrom(source, map);
+        heightField = ((TerrainCollider)source).heightField;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Wildscope.Engine.Physics;
+using static Wildscope.Tests.Physics.PhysicsFixture;
+
+namespace Wildscope.Tests.Physics;
+
+public class TerrainTests
+{
+    [Fact]
+    public void VerticalRaysOnEdgesAndVerticesNeverMissAndMatchTheHeight()
+    {
+        TerrainCollider? terrain = null;
+        var (_, scene) = Load(s => terrain = Hills(s, samples: 33, cell: 1f));
+        var physics = scene.Physics();
+        int misses = 0;
+        for (float x = -15.5f; x <= 15.5f; x += 0.25f)
+        {
+            for (float z = -15.5f; z <= 15.5f; z += 0.25f)
+            {
+                if (!physics.Raycast(new Vector3(x, 50f, z), -Vector3.UnitY, out var hit, 200f)) { misses++; continue; }
+                Assert.InRange(hit.Point.Y - terrain!.HeightAt(x, z), -1e-3f, 1e-3f);
+                Assert.Same(terrain, hit.Collider);
+            }
+        }
+        Assert.Equal(0, misses);
+    }
+
+    [Fact]
+    public void HeightAndNormalFollowTheTriangles()
+    {
+        var field = new HeightField(2, 2, 2f, new[] { 0f, 2f, 0f, 2f }); // rises along +X by 1 per unit
+        Assert.Equal(1f, field.HeightAt(1f, 1f), 4);
+        Assert.Equal(2f, field.HeightAt(5f, 0.5f), 4); // clamped to the edge
+        field.HeightAt(0.5f, 1.5f, out var normal);
+        Assert.Equal(Vector3.Normalize(new Vector3(-1, 1, 0)), normal, new Vec3Tolerance(1e-4f));
+    }
+
+    [Theory]
+    [InlineData(1, 1, 2f, 1)]
+    [InlineData(3, 3, 0f, 9)]
+    [InlineData(3, 3, 1f, 8)]
+    public void BadHeightFieldsAreRefusedWithAClearMessage(int countX, int countZ, float cell, int heights)
+    {
+        var error = Assert.Throws<ArgumentException>(() => new HeightField(countX, countZ, cell, new float[heights]));
+        Assert.Contains("height field", error.Message);
+    }
+
+    [Fact]
+    public void SlantedRaysHitTheSurfaceWhereTheHeightSaysSo()
+    {
+        TerrainCollider? terrain = null;
+        var (_, scene) = Load(s => terrain = Hills(s, samples: 65));
+        var physics = scene.Physics();
+        var random = new Random(7);
+        for (int i = 0; i < 300; i++)
+        {
+            var origin = new Vector3(random.NextSingle() * 40 - 20, 20f, random.NextSingle() * 40 - 20);
+            var direction = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, -1f, random.NextSingle() - 0.5f));
+            Assert.True(physics.Raycast(origin, direction, out var hit, 100f));
+            Assert.Equal(terrain!.HeightAt(hit.Point.X, hit.Point.Z), hit.Point.Y, 2);
+        }
+    }
+
+    [Fact]
+    public void RayFromBelowTheGroundDoesNotHitItsUnderside()
+    {
+        var (_, scene) = Load(s => Flat(s));
+        Assert.False(scene.Physics().Raycast(new Vector3(0, -1, 0), Vector3.UnitY, 10f));
+        Assert.NotNull(scene.Physics().Terrain);
+    }
+}
