@@ -41,7 +41,7 @@ public sealed class Canvas : Component
 
     protected override void OnCreate()
     {
-        CreationIndex = ++created;
+        CreationIndex = Interlocked.Increment(ref created);
         UiEventSystem.For(Scene);
     }
 
