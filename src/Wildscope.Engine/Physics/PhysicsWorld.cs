@@ -360,6 +360,14 @@ public sealed partial class PhysicsWorld : ISceneSystem
         }
     }
 
+    /// <summary>A character controller moved itself: its body goes there at once, for the next query.</summary>
+    internal void MoveCharacter(CharacterController c)
+    {
+        if (c.Body is not { } body) return;
+        body.Jitter.Position = c.Transform.Position.ToJ();
+        body.SyncedVersion = c.Transform.Version;
+    }
+
     internal Bounds BoundsOf(Collider c)
     {
         if (c.Shapes.Count == 0) return new Bounds(c.Transform.Position, c.Transform.Position);
