@@ -1,4 +1,6 @@
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Raylib.Hosting;
+using Wildscope.Game.Scenes;
 
 namespace Wildscope;
 
@@ -7,7 +9,17 @@ internal static class DesktopRunner
 {
     public static int Run(Runtime runtime, StartOptions options)
     {
-        runtime.Log.Error("The window backend is not built yet; run with --headless --frames N.");
-        return GameLauncher.UsageExitCode;
+        string first = SceneNames.First;
+        if (options.TestScene)
+        {
+            TestScene.Register(runtime);
+            first = TestScene.Name;
+        }
+        var host = new DesktopHost(runtime, new DesktopOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+        });
+        return host.Run(first);
     }
 }

@@ -11,13 +11,17 @@ public sealed record StartOptions
     public string? DataFolder { get; init; }
     public int? Seed { get; init; }
 
+    /// <summary>Open the window test's scene instead of the game's first scene.</summary>
+    public bool TestScene { get; init; }
+
     public const string Usage =
-        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N]\n" +
+        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene]\n" +
         "  --headless        run without a window (needs --frames)\n" +
         "  --frames N        run N frames, then exit\n" +
         "  --screenshot F    save a PNG of the last frame (with --frames)\n" +
         "  --data FOLDER     keep progress and the log in FOLDER instead of the user's data folder\n" +
-        "  --seed N          seed the random numbers for a repeatable run";
+        "  --seed N          seed the random numbers for a repeatable run\n" +
+        "  --test-scene      open the drawing test scene instead of the game (window tests)";
 
     /// <summary>Parses the arguments; on a mistake returns null with a message for the user.</summary>
     public static StartOptions? Parse(string[] args, out string? error)
@@ -56,6 +60,9 @@ public sealed record StartOptions
                     if (!int.TryParse(Next(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                         return Fail("--seed needs a whole number.", out error);
                     options = options with { Seed = seed };
+                    break;
+                case "--test-scene":
+                    options = options with { TestScene = true };
                     break;
                 case "--help" or "-h":
                     return Fail(null, out error);

@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Raylib.Input;
+using Wildscope.Engine.Raylib.Rendering;
+using Wildscope.Engine.Timing;
+
+namespace Wildscope.Engine.Raylib.Hosting;
+
+/// <summary>
+/// Runs the runtime in a desktop window: opens it, wires drawing and input, holds the target frame
+/// rate, keeps the screen size current, and runs frames until the window closes, the game quits,
+/// or a frame budget runs out (with an optional screenshot of the last frame).
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int NoDisplayExitCode = 2;
+
+    private readonly Runtime runtime;
+    private readonly DesktopOptions options;
+
+    public DesktopHost(Runtime runtime, DesktopOptions? options = null)
+    {
+        this.runtime = runtime;
+        this.options = options ?? new DesktopOptions();
+    }
+
+    /// <summary>The frame renderer while the window is open: the place to hang overlay and immediate drawing.</summary>
+    public RaylibFrameRenderer? Renderer { get; private set; }
+
+    /// <summary>Called once the window and renderer exist, before the first scene loads.</summary>
+    public event Action<DesktopHost>? WindowOpened;
+
+    /// <summary>Opens the window, loads the first scene and runs; returns the process exit code.</summary>
+    public int Run(string firstScene)
+    {
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        {
+            Console.Error.WriteLine($"Wildscope: {reason}");
+            runtime.Log.Error($"Cannot open a window: {reason}");
+            return NoDisplayExitCode;
+        }
+
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            const string message = "the window or its OpenGL 3.3 context could not be created.";
+            Console.Error.WriteLine($"Wildscope: {message}");
+            runtime.Log.Error($"Cannot open a window: {message}");
+            return NoDisplayExitCode;
+        }
+        // Escape belongs to the game (the back key), not to closing the window.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+
+        int exitCode = 0;
+        try
+        {
+            Renderer = new RaylibFrameRenderer(runtime.Log);
+            Renderer.ScreenshotTaken += (path, ok) =>
+            {
+                if (ok) runtime.Log.Info($"Saved a screenshot to {path}.");
+                else { runtime.Log.Error($"Could not save a screenshot to {path}."); exitCode = 1; }
+            };
+            runtime.Renderer = Renderer;
+            runtime.Input.Source = new RaylibInputSource();
+            WindowOpened?.Invoke(this);
+            UpdateScreenSize();
+            runtime.LoadSceneNow(firstScene);
+            RunLoop();
+        }
+        finally
+        {
+            runtime.Renderer = null;
+            Renderer?.Dispose();
+            Renderer = null;
+            Raylib_cs.Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private void RunLoop()
+    {
+        var clock = new StopwatchClock();
+        clock.NextFrameSeconds();
+        int appliedRate = int.MinValue;
+        int frames = 0;
+        var watch = Stopwatch.StartNew();
+        while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
+        {
+            int rate = runtime.Time.TargetFrameRate;
+            if (rate != appliedRate)
+            {
+                Raylib_cs.Raylib.SetTargetFPS(Math.Max(rate, 0));
+                appliedRate = rate;
+            }
+            UpdateScreenSize();
+            frames++;
+            bool last = options.Frames is { } budget && frames >= budget;
+            if (last && options.ScreenshotPath is { } path) Renderer!.RequestScreenshot(path);
+            runtime.Tick(clock.NextFrameSeconds());
+            if (last) break;
+        }
+        double seconds = watch.Elapsed.TotalSeconds;
+        runtime.Log.Info($"Drew {frames} frames in {seconds:0.00} s ({(seconds > 0 ? frames / seconds : 0):0.0} fps, target {appliedRate}); last frame {Renderer!.DrawCalls} mesh draws, {Renderer.Culled} culled.");
+    }
+
+    private void UpdateScreenSize()
+    {
+        var size = new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        if (runtime.Input.ScreenSize != size) runtime.Input.ScreenSize = size;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildscope.Engine.Input;
+using EngineMouse = Wildscope.Engine.Input.MouseButton;
+using WindowMouse = Raylib_cs.MouseButton;
+
+namespace Wildscope.Engine.Raylib.Input;
+
+/// <summary>
+/// Keyboard, mouse and cursor state from the window. Positions are pixels from the bottom-left,
+/// motion is positive to the right and up, and while the cursor is locked it is the raw relative
+/// motion (the first frame after locking reads zero: its delta is the jump to the centre).
+/// The mouse is also touch 0, with phases. The desktop window reports no real touches of its own.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private readonly CursorLockPolicy policy = new();
+    private bool cursorLocked;
+    private bool cursorHidden;
+    private bool touchDown;
+    private Vector2 lastPosition;
+    private bool havePosition;
+
+    public void Sample(InputFrame frame, InputLayer layer)
+    {
+        int height = Raylib_cs.Raylib.GetScreenHeight();
+        foreach (var (key, windowKey) in KeyMap.Pairs) frame.SetKey(key, Raylib_cs.Raylib.IsKeyDown(windowKey));
+
+        bool left = Raylib_cs.Raylib.IsMouseButtonDown(WindowMouse.Left);
+        bool right = Raylib_cs.Raylib.IsMouseButtonDown(WindowMouse.Right);
+        bool middle = Raylib_cs.Raylib.IsMouseButtonDown(WindowMouse.Middle);
+        Vector2 raw = Raylib_cs.Raylib.GetMousePosition();
+        var position = new Vector2(raw.X, height - raw.Y);
+
+        policy.Update(
+            gameWantsLock: layer.CursorLocked,
+            escapePressed: Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape),
+            clickPressed: Raylib_cs.Raylib.IsMouseButtonPressed(WindowMouse.Left) || Raylib_cs.Raylib.IsMouseButtonPressed(WindowMouse.Right),
+            anyButtonHeld: left || right || middle,
+            pointerInView: Raylib_cs.Raylib.IsCursorOnScreen());
+        ApplyCursor(layer.CursorVisible);
+
+        if (policy.SwallowingClick) left = right = middle = false;
+        frame.MouseHeld[(int)EngineMouse.Left] = left;
+        frame.MouseHeld[(int)EngineMouse.Right] = right;
+        frame.MouseHeld[(int)EngineMouse.Middle] = middle;
+        frame.HasMouse = true;
+
+        Vector2 delta;
+        if (cursorLocked)
+        {
+            Vector2 d = Raylib_cs.Raylib.GetMouseDelta();
+            delta = policy.FramesSinceLock == 0 ? Vector2.Zero : new Vector2(d.X, -d.Y);
+        }
+        else delta = havePosition ? position - lastPosition : Vector2.Zero;
+        frame.MouseDelta = delta;
+        frame.MousePosition = position;
+        frame.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+
+        frame.Touches.Clear();
+        if (left || touchDown)
+        {
+            TouchPhase phase = left && !touchDown ? TouchPhase.Began
+                : !left ? TouchPhase.Ended
+                : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
+            frame.Touches.Add(new Touch(0, position, phase == TouchPhase.Began ? Vector2.Zero : delta, phase));
+        }
+        touchDown = left;
+        lastPosition = position;
+        havePosition = true;
+    }
+
+    private void ApplyCursor(bool visible)
+    {
+        if (policy.Locked != cursorLocked)
+        {
+            cursorLocked = policy.Locked;
+            if (cursorLocked) Raylib_cs.Raylib.DisableCursor();
+            else Raylib_cs.Raylib.EnableCursor();
+            cursorHidden = cursorLocked;
+        }
+        if (cursorLocked) return;
+        if (!visible && !cursorHidden) { Raylib_cs.Raylib.HideCursor(); cursorHidden = true; }
+        else if (visible && cursorHidden) { Raylib_cs.Raylib.ShowCursor(); cursorHidden = false; }
+    }
+}

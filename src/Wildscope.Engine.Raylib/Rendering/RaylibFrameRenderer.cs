@@ -1,0 +1,195 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Rendering;
+using Camera = Wildscope.Engine.Rendering.Camera;
+using EngineColor = Wildscope.Engine.Mathematics.Color;
+
+namespace Wildscope.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws a frame in the window: every live camera in order of depth (each with its viewport, clear
+/// mode and culling mask: sky, opaque meshes, transparent meshes far to near, lines), then the
+/// overlay hook, then in <see cref="EndFrame"/> the immediate hook, and presents.
+/// </summary>
+public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
+{
+    private readonly GpuMeshCache meshes = new();
+    private readonly LitShader lit = new();
+    private readonly SkyDrawer sky = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
+    private readonly Services.Log? log;
+    private string? screenshotPath;
+    private bool warnedDepthClear;
+    private bool drawing;
+
+    public RaylibFrameRenderer(Services.Log? log = null) => this.log = log;
+
+    /// <summary>Called after the 3D cameras with the window's width and height (canvases, HUD).</summary>
+    public Action<Scene, int, int>? DrawOverlay;
+
+    /// <summary>Called at the end of the frame, before it is shown (the immediate-mode pass).</summary>
+    public Action<int, int>? DrawImmediate;
+
+    /// <summary>Mesh draws of the last frame (all cameras).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Renderers that a camera skipped as outside its view in the last frame.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Meshes held on the GPU.</summary>
+    public int UploadedMeshes => meshes.Count;
+
+    /// <summary>Saves the next finished frame as a PNG (the folder is created).</summary>
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
+    /// <summary>Raised after a requested screenshot was written (or failed: false).</summary>
+    public event Action<string, bool>? ScreenshotTaken;
+
+    public void DrawScene(Scene scene)
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        drawing = true;
+        DrawCalls = 0;
+        Culled = 0;
+        int width = Raylib_cs.Raylib.GetScreenWidth(), height = Raylib_cs.Raylib.GetScreenHeight();
+        var world = RenderWorld.Of(scene);
+        world.CamerasInDrawOrder(cameras);
+        if (cameras.Count == 0) Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        foreach (var camera in cameras) DrawCamera(world, camera, width, height);
+        Rlgl.Viewport(0, 0, width, height);
+        DrawOverlay?.Invoke(scene, width, height);
+    }
+
+    public void BeginImmediate() { }
+
+    public void EndFrame()
+    {
+        if (!drawing) Raylib_cs.Raylib.BeginDrawing();
+        int width = Raylib_cs.Raylib.GetScreenWidth(), height = Raylib_cs.Raylib.GetScreenHeight();
+        DrawImmediate?.Invoke(width, height);
+        if (screenshotPath is { } path)
+        {
+            screenshotPath = null;
+            Rlgl.DrawRenderBatchActive();
+            bool ok = Screenshot.Save(path);
+            ScreenshotTaken?.Invoke(path, ok);
+        }
+        Raylib_cs.Raylib.EndDrawing();
+        drawing = false;
+        meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        lit.Dispose();
+        sky.Dispose();
+    }
+
+    private void DrawCamera(RenderWorld world, Camera camera, int screenWidth, int screenHeight)
+    {
+        var rect = camera.PixelRect;
+        int x = (int)MathF.Round(rect.X), y = (int)MathF.Round(rect.Y);
+        int w = (int)MathF.Round(rect.Width), h = (int)MathF.Round(rect.Height);
+        if (w <= 0 || h <= 0) return;
+        var settings = world.Settings;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        bool partial = x != 0 || y != 0 || w != screenWidth || h != screenHeight;
+        if (partial)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+        }
+        Clear(camera, settings);
+        if (partial) Rlgl.DisableScissorTest();
+
+        Begin3D(camera);
+        if (camera.ClearMode == CameraClearMode.Sky && settings.Sky is { } skyMaterial) sky.Draw(skyMaterial, settings, camera, meshes);
+
+        Vector3 eye = camera.Transform.Position;
+        lit.SetCamera(eye, settings, world.Sun);
+        var frustum = camera.GetFrustum();
+        transparent.Clear();
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.IsShown || !camera.SeesLayer(renderer.GameObject.Layer)) continue;
+            var (center, radius) = renderer.WorldBounds;
+            if (!frustum.Intersects(center, radius)) { Culled++; continue; }
+            if (renderer.Material.Transparent) transparent.Add((Vector3.DistanceSquared(center, eye), renderer));
+            else DrawRenderer(renderer);
+        }
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+            Rlgl.DisableDepthMask();
+            foreach (var (_, renderer) in transparent) DrawRenderer(renderer);
+            Rlgl.EnableDepthMask();
+        }
+        LineDrawer.Draw(world.Lines, camera);
+        End3D();
+    }
+
+    private void DrawRenderer(MeshRenderer renderer)
+    {
+        var material = renderer.Material;
+        lit.SetDraw(material, renderer.Tint);
+        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        var model = ViewMatrices.Model(renderer.WorldMatrix);
+        foreach (var part in meshes.Get(renderer.Mesh!))
+        {
+            Raylib_cs.Raylib.DrawMesh(part, lit.Material, model);
+            DrawCalls++;
+        }
+        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    private void Clear(Camera camera, RenderSettings settings)
+    {
+        Rlgl.EnableDepthMask();
+        switch (camera.ClearMode)
+        {
+            case CameraClearMode.Sky:
+            case CameraClearMode.SolidColor:
+                EngineColor color = camera.ClearMode == CameraClearMode.Sky && settings.Sky is { } s ? s.HorizonColor : camera.BackgroundColor;
+                var (r, g, b, a) = color.ToBytes();
+                Rlgl.ClearColor(r, g, b, a);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearMode.DepthOnly:
+                if (!GlDepthClear.Available && !warnedDepthClear)
+                {
+                    warnedDepthClear = true;
+                    log?.Warn("No system GL library to clear depth with: cameras that draw on top are depth-tested against the world.");
+                }
+                GlDepthClear.Clear();
+                break;
+        }
+    }
+
+    private static void Begin3D(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(ViewMatrices.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(ViewMatrices.View(camera));
+        Rlgl.EnableDepthTest();
+        ViewMatrices.CullOurBackFaces();
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        ViewMatrices.RestoreLibraryCulling();
+        Raylib_cs.Raylib.EndMode3D();
+    }
+}

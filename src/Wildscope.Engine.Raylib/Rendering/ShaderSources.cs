@@ -1,0 +1,97 @@
+namespace Wildscope.Engine.Raylib.Rendering;
+
+/// <summary>
+/// GLSL of the two shaders (OpenGL 3.3 core, what the bundled library draws with). Lighting and fog
+/// are worked out per vertex: the meshes are flat-shaded, so per pixel would look the same and
+/// cost more on software GL. Light and normals are in the game's world frame.
+/// </summary>
+internal static class ShaderSources
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 lightDirection;   // the way the light travels
+        uniform vec3 lightColor;       // colour times intensity
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform vec2 fogRange;         // start, end; end <= start: no fog
+        uniform vec3 shading;          // lit, fogged, two-sided (0 or 1 each)
+        out vec4 vColor;
+        out float vFog;
+        void main()
+        {
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float facing = dot(n, -lightDirection);
+            float diffuse = shading.z > 0.5 ? abs(facing) : max(facing, 0.0);
+            vec3 light = mix(vec3(1.0), ambientColor + lightColor * diffuse, shading.x);
+            vColor = vec4(vertexColor.rgb * light, vertexColor.a);
+            float span = fogRange.y - fogRange.x;
+            vFog = span > 0.0 ? shading.y * clamp((distance(world, viewPosition) - fogRange.x) / span, 0.0, 1.0) : 0.0;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec4 vColor;
+        in float vFog;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = vColor * colDiffuse;
+            finalColor = vec4(mix(c.rgb, fogColor, vFog), c.a);
+        }
+        """;
+
+    // The sky dome is centred on the camera, so a vertex's position is its direction.
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 vDirection;
+        void main()
+        {
+            vDirection = vertexPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Same formula as SkyMaterial.ColorToward, plus a soft sun edge and fog at the horizon.
+    public const string SkyFragment = """
+        #version 330
+        in vec3 vDirection;
+        uniform vec3 topColor;
+        uniform vec3 horizonColor;
+        uniform vec3 bottomColor;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 sunShape;         // cos of the disc radius, cos of the glow radius, exponent
+        uniform vec4 fogColor;         // alpha: how much fog hides the horizon
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 d = normalize(vDirection);
+            vec3 sky = d.y >= 0.0
+                ? mix(horizonColor, topColor, pow(d.y, 1.0 / max(sunShape.z, 0.01)))
+                : mix(horizonColor, bottomColor, sqrt(-d.y));
+            float c = dot(d, sunDirection);
+            if (sunShape.x < 1.0)
+            {
+                float glow = clamp((c - sunShape.y) / max(sunShape.x - sunShape.y, 1e-5), 0.0, 1.0);
+                sky = mix(sky, sunColor, glow * glow * 0.5);
+                float edge = max((1.0 - sunShape.x) * 0.15, 1e-5);
+                sky = mix(sky, sunColor, smoothstep(sunShape.x - edge, sunShape.x, c));
+            }
+            float haze = fogColor.a * (1.0 - smoothstep(0.0, 0.25, abs(d.y)));
+            finalColor = vec4(mix(sky, fogColor.rgb, haze), 1.0);
+        }
+        """;
+}

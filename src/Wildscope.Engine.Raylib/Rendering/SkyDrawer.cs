@@ -1,0 +1,61 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildscope.Engine.Mathematics;
+using Wildscope.Engine.Rendering;
+using EngineColor = Wildscope.Engine.Mathematics.Color;
+
+namespace Wildscope.Engine.Raylib.Rendering;
+
+/// <summary>Draws a sky material as a dome around the camera, first, without depth.</summary>
+internal sealed class SkyDrawer : IDisposable
+{
+    private readonly Wildscope.Engine.Rendering.Mesh dome = Meshes.Sphere(1f, EngineColor.White, segments: 24, rings: 12, name: "sky dome");
+    private readonly int top, horizon, bottom, sunDirection, sunColor, sunShape, fogColor;
+    private Raylib_cs.Material material;
+
+    public SkyDrawer()
+    {
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        if (!Raylib_cs.Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The sky shader did not compile; see the GL log above.");
+        top = Raylib_cs.Raylib.GetShaderLocation(shader, "topColor");
+        horizon = Raylib_cs.Raylib.GetShaderLocation(shader, "horizonColor");
+        bottom = Raylib_cs.Raylib.GetShaderLocation(shader, "bottomColor");
+        sunDirection = Raylib_cs.Raylib.GetShaderLocation(shader, "sunDirection");
+        sunColor = Raylib_cs.Raylib.GetShaderLocation(shader, "sunColor");
+        sunShape = Raylib_cs.Raylib.GetShaderLocation(shader, "sunShape");
+        fogColor = Raylib_cs.Raylib.GetShaderLocation(shader, "fogColor");
+        material = Raylib_cs.Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    public void Draw(SkyMaterial sky, RenderSettings settings, Camera camera, GpuMeshCache meshes)
+    {
+        var shader = material.Shader;
+        Set(shader, top, sky.TopColor);
+        Set(shader, horizon, sky.HorizonColor);
+        Set(shader, bottom, sky.BottomColor);
+        Set(shader, sunColor, sky.SunColor);
+        Raylib_cs.Raylib.SetShaderValue(shader, sunDirection, MathX.Normalized(sky.SunDirection), ShaderUniformDataType.Vec3);
+        float cosSun = sky.SunSize > 0f ? MathF.Cos(sky.SunSize * MathX.Deg2Rad) : 1f;
+        float cosGlow = sky.SunSize > 0f ? MathF.Cos(sky.SunSize * 4f * MathX.Deg2Rad) : 1f;
+        Raylib_cs.Raylib.SetShaderValue(shader, sunShape, new Vector3(cosSun, cosGlow, sky.GradientExponent), ShaderUniformDataType.Vec3);
+        var fog = settings.FogColor;
+        Raylib_cs.Raylib.SetShaderValue(shader, fogColor, new Vector4(fog.R, fog.G, fog.B, settings.FogEnabled ? 1f : 0f), ShaderUniformDataType.Vec4);
+
+        // Any radius between the clip planes will do, with depth off.
+        float radius = MathF.Sqrt(camera.NearClipPlane * camera.FarClipPlane);
+        var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var part in meshes.Get(dome)) Raylib_cs.Raylib.DrawMesh(part, material, ViewMatrices.Model(model));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+    }
+
+    public void Dispose() => Raylib_cs.Raylib.UnloadMaterial(material);
+
+    private static void Set(Shader shader, int location, EngineColor c) =>
+        Raylib_cs.Raylib.SetShaderValue(shader, location, new Vector3(c.R, c.G, c.B), ShaderUniformDataType.Vec3);
+}

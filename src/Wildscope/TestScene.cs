@@ -1,0 +1,89 @@
+using System.Numerics;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Mathematics;
+using Wildscope.Engine.Rendering;
+
+namespace Wildscope;
+
+/// <summary>
+/// The scene the window tests photograph (<c>--test-scene</c>): a sky with a sun, a lit red box in
+/// the middle of the view, a blue ball on the left (-X), a yellow post on the right (+X), a white
+/// line across the ground, fog in the distance, and an orange block in the lower right drawn by a
+/// second camera over everything, the way the rifle is drawn. The tests rely on these places and
+/// colours; change them together.
+/// </summary>
+public static class TestScene
+{
+    public const string Name = "WindowTest";
+    public const int OverlayLayer = 10;
+
+    public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        var settings = RenderSettings.Of(scene);
+        var sky = new SkyMaterial("test sky")
+        {
+            TopColor = new Color(0.10f, 0.30f, 0.85f),
+            HorizonColor = new Color(0.70f, 0.84f, 0.98f),
+            BottomColor = new Color(0.55f, 0.60f, 0.55f),
+        };
+        settings.Sky = sky;
+        settings.AmbientColor = new Color(0.35f, 0.38f, 0.42f);
+        settings.FogEnabled = true;
+        settings.FogColor = sky.HorizonColor;
+        settings.FogStart = 30f;
+        settings.FogEnd = 120f;
+
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 0.75f;
+        // The sky's sun stands where the light comes from: behind the camera, out of view.
+        sky.SunDirection = -sun.Transform.Forward;
+
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Transform.Position = new Vector3(0f, 2.5f, -8f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 1f, 0f));
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.CullingMask = ~(1 << OverlayLayer);
+
+        AddMesh(scene, "Ground", Meshes.Plane(200f, 200f, new Color(0.36f, 0.62f, 0.26f), cells: 8), Vector3.Zero);
+        AddMesh(scene, "Red Box", Meshes.Box(2f, new Color(0.85f, 0.12f, 0.10f)), new Vector3(0f, 1f, 0f));
+        AddMesh(scene, "Blue Ball", Meshes.Sphere(1f, new Color(0.15f, 0.25f, 0.90f), 16, 10), new Vector3(-3.5f, 1f, 1f));
+        AddMesh(scene, "Yellow Post", Meshes.Cylinder(0.8f, 2f, new Color(0.95f, 0.85f, 0.10f), 12), new Vector3(3.5f, 1f, 1f));
+
+        var line = scene.CreateObject("Line").AddComponent<LineRenderer>();
+        line.SetPositions([new Vector3(-5f, 0.05f, -3f), new Vector3(5f, 0.05f, -3f)]);
+        line.Width = 0.12f;
+        line.Color = Color.White;
+
+        // A second camera far below, seeing only its own layer, drawn over the first.
+        var overlayObject = scene.CreateObject("Overlay Camera");
+        overlayObject.Transform.Position = new Vector3(0f, -50f, 0f);
+        var overlay = overlayObject.AddComponent<Camera>();
+        overlay.Depth = 1f;
+        overlay.ClearMode = CameraClearMode.DepthOnly;
+        overlay.CullingMask = 1 << OverlayLayer;
+        var block = AddMesh(scene, "Overlay Block", Meshes.Box(new Vector3(0.6f, 0.6f, 1.2f), new Color(1f, 0.5f, 0.05f)), new Vector3(1.6f, -50.9f, 3f));
+        block.GameObject.Layer = OverlayLayer;
+        block.Material = new Material("overlay", Color.White) { Lit = false, Fogged = false };
+
+        AddInterface(scene);
+    }
+
+    // Interface parts of the test scene (a text, a button, an immediate-mode texture) go here.
+    private static void AddInterface(Scene scene) { }
+
+    private static MeshRenderer AddMesh(Scene scene, string name, Mesh mesh, Vector3 position)
+    {
+        var o = scene.CreateObject(name);
+        o.Transform.Position = position;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        return renderer;
+    }
+}
