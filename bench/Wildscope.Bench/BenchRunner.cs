@@ -11,6 +11,7 @@ public static class BenchRunner
     private static readonly Dictionary<string, Func<IBenchmark>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = () => new FrameLoopBenchmark(),
+        ["physics-step"] = () => new PhysicsStepBenchmark(), ["physics-rays"] = () => new PhysicsRaysBenchmark(),
     };
 
     public static int Run(string[] args)

@@ -18,6 +18,14 @@ internal sealed class ContactTracker
     private readonly PhysicsWorld owner;
     private readonly Dictionary<ArbiterKey, ShapePair> live = new();
     private readonly Dictionary<(int, int), int> touchingBodies = new();
+    private readonly Dictionary<(int, int), long> parted = new();
+    private readonly List<(int, int)> partedExpired = new();
+
+    /// <summary>
+    /// Steps a body pair must stay apart before touching again counts as a new contact. Rolling from
+    /// one terrain triangle to the next can leave a step with no shape pair at all.
+    /// </summary>
+    private const int RejoinSteps = 3;
     private List<Pending> pending = new();
     private List<Pending> dispatching = new();
     private readonly List<ArbiterKey> ended = new();
@@ -32,6 +40,7 @@ internal sealed class ContactTracker
     {
         public ArbiterKey Key;
         public Collider A, B;
+        public RigidBodyShape ShapeA, ShapeB;
         public PhysicsBody BodyA, BodyB;
         public Vector3 Point, NormalTowardA;
         public bool HasPoint;
@@ -57,9 +66,10 @@ internal sealed class ContactTracker
         touchingBodies.TryGetValue(pairKey, out int count);
         touchingBodies[pairKey] = count + 1;
         if (count > 0) return;
+        if (parted.Remove(pairKey, out long partedAt) && owner.StepCount - partedAt <= RejoinSteps) return;
         pending.Add(new Pending
         {
-            Key = key, A = colliderA, B = colliderB, BodyA = bodyA, BodyB = bodyB,
+            Key = key, A = colliderA, B = colliderB, ShapeA = a, ShapeB = b, BodyA = bodyA, BodyB = bodyB,
             Point = point, NormalTowardA = normalTowardA, HasPoint = hasPoint,
         });
     }
@@ -69,7 +79,11 @@ internal sealed class ContactTracker
         if (!live.Remove(key, out var pair)) return;
         var pairKey = BodyKey(pair.BodyA, pair.BodyB);
         if (!touchingBodies.TryGetValue(pairKey, out int count)) return;
-        if (count <= 1) touchingBodies.Remove(pairKey);
+        if (count <= 1)
+        {
+            touchingBodies.Remove(pairKey);
+            parted[pairKey] = owner.StepCount;
+        }
         else touchingBodies[pairKey] = count - 1;
     }
 
@@ -108,6 +122,13 @@ internal sealed class ContactTracker
         foreach (var key in ended) End(key);
 
         FindKinematicOverlaps();
+        if (parted.Count > 0)
+        {
+            partedExpired.Clear();
+            foreach (var (pair, at) in parted)
+                if (owner.StepCount - at > RejoinSteps) partedExpired.Add(pair);
+            foreach (var pair in partedExpired) parted.Remove(pair);
+        }
         if (pending.Count == 0) return;
 
         (pending, dispatching) = (dispatching, pending);
@@ -186,12 +207,22 @@ internal sealed class ContactTracker
                 return;
             }
         }
-        var a = p.A.Shapes.Count > 0 ? p.A.Shapes[0] : null;
-        var b = p.B.Shapes.Count > 0 ? p.B.Shapes[0] : null;
-        if (a is not null && b is not null)
+        var a = p.ShapeA;
+        var b = p.ShapeB;
         {
-            Overlaps(a, p.BodyA, b, p.BodyB, out p.Point, out p.NormalTowardA);
-            if (p.NormalTowardA.LengthSquared() > 0.5f) return;
+            if (Overlaps(a, p.BodyA, b, p.BodyB, out p.Point, out p.NormalTowardA)) return;
+            // Contacts begin a little before touching: take the closest points instead.
+            var oa = p.BodyA.Jitter.Orientation;
+            var ob = p.BodyB.Jitter.Orientation;
+            var pa = p.BodyA.Jitter.Position;
+            var pb = p.BodyB.Jitter.Position;
+            if (NarrowPhase.Distance(in a, in b, in oa, in ob, in pa, in pb, out _, out var pointB, out var normal, out _)
+                && normal.LengthSquared() > 0.5f)
+            {
+                p.Point = pointB.ToV();
+                p.NormalTowardA = (-1f * normal).ToV();
+                return;
+            }
         }
         p.Point = (p.BodyA.Jitter.Position.ToV() + p.BodyB.Jitter.Position.ToV()) * 0.5f;
         p.NormalTowardA = MathX0(p.BodyA.Jitter.Position.ToV() - p.BodyB.Jitter.Position.ToV());
