@@ -1,0 +1,103 @@
+using Xunit.Abstractions;
+
+namespace Wildscope.Tests.Window;
+
+/// <summary>
+/// Runs the real game in a window on the display in $DISPLAY (Xvfb in CI) and checks the pixels
+/// of its test scene. Without a display they pass with a note, so the suite runs anywhere.
+/// </summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly ITestOutputHelper output;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "wildscope-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests(ITestOutputHelper output) => this.output = output;
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    private bool HaveDisplay()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("No DISPLAY: window test not run (CI runs it under Xvfb).");
+            return false;
+        }
+        return true;
+    }
+
+    private static bool IsSky((byte R, byte G, byte B) p) => p.B > p.R + 40 && p.B >= p.G;
+    private static bool IsRed((byte R, byte G, byte B) p) => p.R > 110 && p.G < 70 && p.B < 70;
+    private static bool IsBlueBall((byte R, byte G, byte B) p) => p.B > 100 && p.R < 90 && p.G < 110;
+    private static bool IsYellow((byte R, byte G, byte B) p) => p.R > 100 && p.G > 90 && p.B < 60 && Math.Abs(p.R - p.G) < 60;
+    private static bool IsGround((byte R, byte G, byte B) p) => p.G > p.R + 25 && p.G > p.B + 25;
+    private static bool IsOrange((byte R, byte G, byte B) p) => p.R > 200 && p.G is > 90 and < 170 && p.B < 60;
+    private static bool IsWhite((byte R, byte G, byte B) p) => p.R > 200 && p.G > 200 && p.B > 200;
+
+    [Fact]
+    public void TheTestSceneDrawsSkyLitMeshesLinesAndTheOverlayCameraWithXToTheRight()
+    {
+        if (!HaveDisplay()) return;
+        string shot = Path.Combine(folder, "shots", "scene.png");
+        var result = GameProcess.Run(["--test-scene", "--screenshot", shot, "--frames", "30", "--data", Path.Combine(folder, "data")]);
+        output.WriteLine(result.Errors);
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Errors}");
+        Assert.True(File.Exists(shot), "no screenshot written (its folder is made by the game)");
+
+        var image = PngImage.Load(shot);
+        Assert.True(image.Width >= 640 && image.Height >= 360, $"a {image.Width}x{image.Height} screenshot");
+        string At(float x, float y) => $"{image.At(x, y)} at ({x}, {y})";
+
+        Assert.True(IsSky(image.At(0.5f, 0.02f)), "sky at the top: " + At(0.5f, 0.02f));
+        Assert.True(IsSky(image.At(0.1f, 0.1f)), "sky at the top left: " + At(0.1f, 0.1f));
+        Assert.True(IsRed(image.At(0.5f, 0.5f)), "the red box in the middle: " + At(0.5f, 0.5f));
+        Assert.True(IsBlueBall(image.At(0.31f, 0.48f)), "the blue ball on the left: " + At(0.31f, 0.48f));
+        Assert.True(IsYellow(image.At(0.69f, 0.49f)), "the yellow post on the right: " + At(0.69f, 0.49f));
+        Assert.True(IsGround(image.At(0.5f, 0.95f)), "the ground at the bottom: " + At(0.5f, 0.95f));
+        Assert.True(IsOrange(image.At(0.8f, 0.85f)), "the overlay camera's block: " + At(0.8f, 0.85f));
+
+        // +X is to the right: the yellow post (x = +3.5) only right of centre, the ball (x = -3.5) only left.
+        int yellowLeft = 0, yellowRight = 0, ballLeft = 0, ballRight = 0;
+        for (int y = (int)(image.Height * 0.38f); y < (int)(image.Height * 0.62f); y += 2)
+        for (int x = 0; x < image.Width; x += 2)
+        {
+            var p = image[x, y];
+            bool left = x < image.Width / 2;
+            if (IsYellow(p)) { if (left) yellowLeft++; else yellowRight++; }
+            if (IsBlueBall(p)) { if (left) ballLeft++; else ballRight++; }
+        }
+        Assert.True(yellowRight > 500 && yellowLeft == 0, $"yellow pixels left {yellowLeft}, right {yellowRight}");
+        Assert.True(ballLeft > 500 && ballRight == 0, $"ball pixels left {ballLeft}, right {ballRight}");
+
+        bool line = false;
+        for (int y = (int)(image.Height * 0.68f); y < (int)(image.Height * 0.80f); y++) line |= IsWhite(image[(int)(image.Width * 0.2f), y]);
+        Assert.True(line, "the white line across the ground");
+
+        // Lit: the box's faces towards and away from the light differ in brightness.
+        var top = image.At(0.5f, 0.395f);
+        var front = image.At(0.5f, 0.55f);
+        Assert.True(IsRed(top) && Math.Abs(top.R - front.R) > 8, $"box top {top} and front {front} should be lit differently");
+
+        var distinct = new HashSet<int>();
+        for (int y = 0; y < image.Height; y += 4)
+        for (int x = 0; x < image.Width; x += 4)
+        {
+            var p = image[x, y];
+            distinct.Add(p.R << 16 | p.G << 8 | p.B);
+        }
+        Assert.True(distinct.Count > 50, $"only {distinct.Count} colours: a blank frame?");
+    }
+
+    [Fact]
+    public void WithoutADisplayTheGameSaysSoAndExitsWithCodeTwo()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var result = GameProcess.Run(["--test-scene", "--frames", "5", "--data", Path.Combine(folder, "data")],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("display", result.Errors, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("Unhandled", result.Errors);
+    }
+}
