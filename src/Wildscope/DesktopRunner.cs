@@ -1,5 +1,6 @@
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Raylib.Hosting;
+using Wildscope.Engine.Raylib.UI;
 using Wildscope.Game.Scenes;
 
 namespace Wildscope;
@@ -20,6 +21,13 @@ internal static class DesktopRunner
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
         });
+        // Canvases over the 3D views, the immediate pass last. The painter's GPU copies go with the window.
+        host.WindowOpened += opened =>
+        {
+            var painter = new RaylibUiPainter(runtime.Log);
+            opened.Renderer!.DrawOverlay = painter.DrawCanvases;
+            opened.Renderer.DrawImmediate = (width, height) => painter.DrawImmediate(runtime.Gui, width, height);
+        };
         return host.Run(first);
     }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Rendering.Textures;
+using Wildscope.Engine.UI;
 
 namespace Wildscope;
 
@@ -9,8 +11,10 @@ namespace Wildscope;
 /// The scene the window tests photograph (<c>--test-scene</c>): a sky with a sun, a lit red box in
 /// the middle of the view, a blue ball on the left (-X), a yellow post on the right (+X), a white
 /// line across the ground, fog in the distance, and an orange block in the lower right drawn by a
-/// second camera over everything, the way the rifle is drawn. The tests rely on these places and
-/// colours; change them together.
+/// second camera over everything, the way the rifle is drawn. Over it: a near-black panel in the
+/// top-left corner with white text, a green button in the bottom-left corner (a click logs
+/// "Test button clicked."), and a gold coin drawn by the immediate pass in the top-right corner.
+/// The tests rely on these places and colours; change them together.
 /// </summary>
 public static class TestScene
 {
@@ -75,8 +79,43 @@ public static class TestScene
         AddInterface(scene);
     }
 
-    // Interface parts of the test scene (a text, a button, an immediate-mode texture) go here.
-    private static void AddInterface(Scene scene) { }
+    public const string ButtonClickedLine = "Test button clicked.";
+
+    private static void AddInterface(Scene scene)
+    {
+        var canvas = scene.CreateObject("Canvas").AddComponent<Canvas>();
+
+        var panel = scene.CreateObject("Title Panel", canvas.Transform);
+        panel.AddComponent<UiRect>().Anchor(new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(360f, 64f));
+        panel.AddComponent<UiImage>().Color = new Color(0.05f, 0.05f, 0.08f, 0.92f);
+        var title = scene.CreateObject("Title", panel.Transform).AddComponent<UiText>();
+        title.Text = "Wildscope UI test";
+        title.FontSize = 34f;
+        title.Color = Color.White;
+
+        var buttonObject = scene.CreateObject("Test Button", canvas.Transform);
+        buttonObject.AddComponent<UiRect>().Anchor(Vector2.Zero, new Vector2(20f, 20f), new Vector2(220f, 64f));
+        buttonObject.AddComponent<UiImage>().Color = new Color(0.12f, 0.55f, 0.2f);
+        var button = buttonObject.AddComponent<UiButton>();
+        var log = scene.Runtime.Log;
+        button.OnClick = () => log.Info(ButtonClickedLine);
+        var label = scene.CreateObject("Label", buttonObject.Transform).AddComponent<UiText>();
+        label.Text = "Press";
+        label.FontSize = 30f;
+        label.Bold = true;
+
+        scene.CreateObject("Coin Overlay").AddComponent<CoinOverlay>();
+    }
+
+    /// <summary>A 96-pixel coin 20 pixels in from the top-right corner, drawn in the immediate pass.</summary>
+    private sealed class CoinOverlay : Component, IImmediateDraw
+    {
+        public void OnImmediateDraw()
+        {
+            var gui = Runtime.Gui;
+            gui.DrawTexture(new Rect(gui.ScreenWidth - 116f, 20f, 96f, 96f), ProceduralTextures.Coin);
+        }
+    }
 
     private static MeshRenderer AddMesh(Scene scene, string name, Mesh mesh, Vector3 position)
     {

@@ -129,13 +129,15 @@ public sealed class UiEventSystem : ISceneSystem
 
     private static bool ReadPointer(InputLayer input, ref Vector2 position)
     {
+        // the desktop reports the mouse as touch 0 too; a locked mouse is aiming, not pointing
+        if (input.CursorLocked && input.MousePresent) return false;
         if (input.TouchCount > 0)
         {
             var touch = input.GetTouch(0);
             position = touch.Position;
             return touch.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
         }
-        if (!input.MousePresent || input.CursorLocked) return false;
+        if (!input.MousePresent) return false;
         position = input.MousePosition;
         return input.GetMouseButton(MouseButton.Left);
     }

@@ -141,6 +141,10 @@ public class UiPointerTests
 
         host.Runtime.Input.CursorLocked = true;
         ClickAt(host, at);
+        host.Input.Touches.Add(new Touch(0, at, Vector2.Zero, TouchPhase.Began)); // the desktop's mouse-as-touch
+        host.Step();
+        host.Input.Touches[0] = new Touch(0, at, Vector2.Zero, TouchPhase.Ended);
+        host.Step();
         Assert.Single(clicks);
     }
 
