@@ -11,9 +11,10 @@ namespace Wildscope;
 /// The scene the window tests photograph (<c>--test-scene</c>): a sky with a sun, a lit red box in
 /// the middle of the view, a blue ball on the left (-X), a yellow post on the right (+X), a white
 /// line across the ground, fog in the distance, and an orange block in the lower right drawn by a
-/// second camera over everything, the way the rifle is drawn. Over it: a near-black panel in the
-/// top-left corner with white text, a green button in the bottom-left corner (a click logs
-/// "Test button clicked."), and a gold coin drawn by the immediate pass in the top-right corner.
+/// second camera over everything, the way the rifle is drawn. Over it: a near-black panel with
+/// white text on the left, below the sky the tests sample (y 140-204 of 720), a green button in
+/// the bottom-left corner (a click logs "Test button clicked."), and a gold coin drawn by the
+/// immediate pass in the top-right corner.
 /// The tests rely on these places and colours; change them together.
 /// </summary>
 public static class TestScene
@@ -86,7 +87,7 @@ public static class TestScene
         var canvas = scene.CreateObject("Canvas").AddComponent<Canvas>();
 
         var panel = scene.CreateObject("Title Panel", canvas.Transform);
-        panel.AddComponent<UiRect>().Anchor(new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(360f, 64f));
+        panel.AddComponent<UiRect>().Anchor(new Vector2(0f, 1f), new Vector2(20f, -140f), new Vector2(360f, 64f));
         panel.AddComponent<UiImage>().Color = new Color(0.05f, 0.05f, 0.08f, 0.92f);
         var title = scene.CreateObject("Title", panel.Transform).AddComponent<UiText>();
         title.Text = "Wildscope UI test";
