@@ -1,6 +1,228 @@
+using Wildscope.Engine.Services;
+using Wildscope.Engine.Timing;
+
 namespace Wildscope.Engine.Audio;
 
-/// <summary>The runtime's sound output: a device when there is one, silence otherwise.</summary>
+/// <summary>A line of the played-sound log that headless tests read.</summary>
+public readonly record struct PlayedSound(string Clip, float Volume, float Pitch, bool Loop, bool OneShot, double RealTime, string? Source);
+
+/// <summary>
+/// The runtime's sound output: a device when there is one, silence otherwise. It keeps the book of
+/// every voice itself (position, pitch, volume, pause), so a headless run can see what is playing
+/// exactly as a desktop run would hear it. Positions follow the runtime's real time.
+/// </summary>
 public sealed class AudioOutput
 {
+    public const int PlayedLogCapacity = 512;
+
+    private readonly List<AudioVoice> voices = new();
+    private readonly List<PlayedSound> played = new();
+    private IAudioDevice? device;
+    private GameTime? time;
+    private Log? log;
+    private float masterVolume = 1f;
+    private bool silenceReported;
+    private IAudioDevice? announced;
+
+    /// <summary>The sound card, or null to play silently (the default; one log line says so).</summary>
+    public IAudioDevice? Device
+    {
+        get => device;
+        set
+        {
+            if (ReferenceEquals(device, value)) return;
+            if (device is not null)
+                foreach (var v in voices) v.DeviceHandle = -1;
+            device = value;
+            if (device is null) return;
+            Try(() => device.SetMasterVolume(masterVolume));
+            foreach (var v in voices) SyncDevice(v);
+            AnnounceDevice();
+        }
+    }
+
+    public bool IsSilent => device is null;
+
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = ClampVolume(value);
+            if (device is not null) Try(() => device.SetMasterVolume(masterVolume));
+        }
+    }
+
+    /// <summary>Voices playing or paused now, oldest first.</summary>
+    public IReadOnlyList<AudioVoice> Voices
+    {
+        get
+        {
+            Prune();
+            return voices;
+        }
+    }
+
+    /// <summary>Every sound started, oldest first (the last <see cref="PlayedLogCapacity"/>).</summary>
+    public IReadOnlyList<PlayedSound> Played => played;
+
+    /// <summary>Real seconds the voices run on: the runtime's real time once connected.</summary>
+    internal double Clock => time?.RealTimeAsDouble ?? 0;
+
+    /// <summary>Hooks the output to the runtime's clock and log; sources do this when they are created.</summary>
+    public void Connect(GameTime gameTime, Log engineLog)
+    {
+        time ??= gameTime;
+        log ??= engineLog;
+        AnnounceDevice();
+    }
+
+    private void AnnounceDevice()
+    {
+        if (device is null || log is null || ReferenceEquals(announced, device)) return;
+        announced = device;
+        log.Info($"Sound device: {device.Description}");
+    }
+
+    public AudioVoice Play(AudioClip clip, float volume = 1f, float pitch = 1f, bool loop = false, object? owner = null, bool oneShot = false)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        Prune();
+        var voice = new AudioVoice(this, clip, ClampVolume(volume), ClampPitch(pitch), loop, owner, oneShot);
+        voices.Add(voice);
+        if (played.Count >= PlayedLogCapacity) played.RemoveRange(0, PlayedLogCapacity / 4);
+        played.Add(new PlayedSound(clip.Name, voice.Volume, voice.Pitch, loop, oneShot, Clock, (owner as Core.Component)?.GameObject.Name));
+
+        if (device is null)
+        {
+            if (!silenceReported && log is not null)
+            {
+                silenceReported = true;
+                log.Info("no sound device; playing silently");
+            }
+        }
+        else
+        {
+            SyncDevice(voice);
+        }
+        return voice;
+    }
+
+    /// <summary>Stops every voice (a scene change or quitting).</summary>
+    public void StopAll()
+    {
+        foreach (var v in voices.ToArray()) v.Stop();
+        Prune();
+    }
+
+    /// <summary>Per-frame upkeep: drops finished voices and restarts the device side of looping ones.</summary>
+    public void Update()
+    {
+        Prune();
+        if (device is null) return;
+        foreach (var v in voices)
+        {
+            if (!v.Loop || !v.IsPlaying || v.DevicePaused) continue;
+            double length = v.Clip.Length;
+            if (length <= 0) continue;
+            int pass = (int)(v.RawPosition / length);
+            bool deviceDone = v.DeviceHandle < 0 || !SafeIsActive(v.DeviceHandle);
+            if (pass != v.LoopPass || deviceDone)
+            {
+                // The device plays one pass at a time; start the next from the top.
+                v.LoopPass = pass;
+                if (v.DeviceHandle >= 0) Try(() => device.Stop(v.DeviceHandle));
+                v.DeviceHandle = -1;
+                SyncDevice(v);
+            }
+        }
+    }
+
+    internal void VoiceChanged(AudioVoice voice)
+    {
+        if (device is not null) SyncDevice(voice);
+    }
+
+    internal static float ClampVolume(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 0f;
+    internal static float ClampPitch(float p) => float.IsFinite(p) ? Math.Clamp(p, 0f, 3f) : 1f;
+
+    private void Prune()
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            if (!v.IsFinished) continue;
+            if (v.DeviceHandle >= 0 && device is not null)
+            {
+                int handle = v.DeviceHandle;
+                Try(() => device.Stop(handle));
+            }
+            v.DeviceHandle = -1;
+            voices.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Makes the device side of a voice match its book.</summary>
+    private void SyncDevice(AudioVoice v)
+    {
+        var d = device!;
+        if (v.IsFinished)
+        {
+            if (v.DeviceHandle >= 0) { int h = v.DeviceHandle; Try(() => d.Stop(h)); }
+            v.DeviceHandle = -1;
+            return;
+        }
+        if (v.DeviceHandle < 0)
+        {
+            // A pitch of 0 holds the voice: the device gets it paused.
+            float startPitch = Math.Max(v.Pitch, 0.01f);
+            v.DeviceHandle = TryPlay(d, v.Clip, v.Volume, startPitch);
+            v.DevicePitch = startPitch;
+            v.DeviceVolume = v.Volume;
+            v.DevicePaused = false;
+            if (v.DeviceHandle < 0) return;
+        }
+        int handle = v.DeviceHandle;
+        bool wantPaused = v.IsPaused || v.Pitch <= 0f;
+        if (wantPaused != v.DevicePaused)
+        {
+            v.DevicePaused = wantPaused;
+            Try(() => { if (wantPaused) d.Pause(handle); else d.Resume(handle); });
+        }
+        if (v.Pitch > 0f && v.Pitch != v.DevicePitch)
+        {
+            v.DevicePitch = v.Pitch;
+            Try(() => d.SetPitch(handle, v.Pitch));
+        }
+        if (v.Volume != v.DeviceVolume)
+        {
+            v.DeviceVolume = v.Volume;
+            Try(() => d.SetVolume(handle, v.Volume));
+        }
+    }
+
+    private int TryPlay(IAudioDevice d, AudioClip clip, float volume, float pitch)
+    {
+        try { return d.Play(clip, volume, pitch); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            log?.Warn($"Sound '{clip.Name}' could not play: {e.Message}");
+            return -1;
+        }
+    }
+
+    private bool SafeIsActive(int handle)
+    {
+        try { return device!.IsActive(handle); }
+        catch (Exception e) when (e is not OutOfMemoryException) { return false; }
+    }
+
+    private void Try(Action call)
+    {
+        try { call(); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            log?.Warn($"Sound device call failed: {e.Message}");
+        }
+    }
 }

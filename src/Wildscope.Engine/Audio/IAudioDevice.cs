@@ -1,0 +1,25 @@
+namespace Wildscope.Engine.Audio;
+
+/// <summary>
+/// A sound card behind the runtime's <see cref="AudioOutput"/>. Voices are small integer handles;
+/// a handle that has finished or been reused is ignored by every call.
+/// </summary>
+public interface IAudioDevice : IDisposable
+{
+    /// <summary>A short description for the log.</summary>
+    string Description { get; }
+
+    void SetMasterVolume(float volume);
+
+    /// <summary>Starts a clip from its beginning; returns a voice handle, or -1 if it cannot play.</summary>
+    int Play(AudioClip clip, float volume, float pitch);
+
+    void SetVolume(int voice, float volume);
+    void SetPitch(int voice, float pitch);
+    void Pause(int voice);
+    void Resume(int voice);
+    void Stop(int voice);
+
+    /// <summary>True while the voice is audible or paused midway.</summary>
+    bool IsActive(int voice);
+}

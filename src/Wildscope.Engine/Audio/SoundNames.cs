@@ -1,0 +1,27 @@
+namespace Wildscope.Engine.Audio;
+
+/// <summary>Names of the sounds <see cref="SoundSynth"/> can make.</summary>
+public static class SoundNames
+{
+    public const int RifleCount = 5;
+
+    /// <summary>The shot of rifle 1 (deepest boom) to 5 (sharpest crack).</summary>
+    public static string Gunshot(int rifle) => $"gunshot_{Math.Clamp(rifle, 1, RifleCount)}";
+
+    public const string BoltOpen = "bolt_open";
+    public const string BoltClose = "bolt_close";
+    public const string Reload = "reload";
+    public const string Click = "click";
+    public const string HitBody = "hit_body";
+    public const string HitHead = "hit_head";
+    public const string ShellTink = "shell_tink";
+    public const string BulletWhoosh = "bullet_whoosh";
+    public const string CinematicBoom = "cinematic_boom";
+    public const string Fanfare = "fanfare";
+    public const string FailSting = "fail_sting";
+
+    /// <summary>The call of an animal kind: deer, elephant, hippo, bear, cow, zebra, rhino or boar.</summary>
+    public static string AnimalCall(string kind) => $"call_{kind.ToLowerInvariant()}";
+
+    public static readonly string[] AnimalKinds = { "deer", "elephant", "hippo", "bear", "cow", "zebra", "rhino", "boar" };
+}

@@ -1,0 +1,59 @@
+namespace Wildscope.Engine.Audio.Synth;
+
+/// <summary>The level-complete fanfare and the fail sting: soft brass-like notes.</summary>
+internal static class MusicSounds
+{
+    private const int Rate = 22050;
+
+    private readonly record struct Note(float At, float Length, float Hz, float Gain);
+
+    public static float[] Fanfare(uint seed, out int rate)
+    {
+        // C E G, a high C held over the chord.
+        return Play(seed, out rate, 2.1f, brightness: 1.1f,
+            new Note(0.00f, 0.18f, 523.25f, 0.8f),
+            new Note(0.15f, 0.18f, 659.25f, 0.8f),
+            new Note(0.30f, 0.18f, 783.99f, 0.85f),
+            new Note(0.45f, 1.60f, 1046.5f, 0.9f),
+            new Note(0.45f, 1.60f, 523.25f, 0.45f),
+            new Note(0.45f, 1.60f, 659.25f, 0.4f),
+            new Note(0.45f, 1.60f, 783.99f, 0.4f));
+    }
+
+    public static float[] FailSting(uint seed, out int rate)
+    {
+        // G, E flat, a low C that fades: minor and falling.
+        return Play(seed, out rate, 1.8f, brightness: 1.6f,
+            new Note(0.00f, 0.32f, 392.0f, 0.8f),
+            new Note(0.30f, 0.32f, 311.13f, 0.8f),
+            new Note(0.60f, 1.15f, 261.63f, 0.9f),
+            new Note(0.60f, 1.15f, 130.81f, 0.5f));
+    }
+
+    private static float[] Play(uint seed, out int rate, float seconds, float brightness, params Note[] notes)
+    {
+        rate = Rate;
+        var b = new SynthBuffer(seconds, rate);
+        var s = b.Samples;
+        var soft = Biquad.LowPass(3200f, 0.7f, rate);
+        var noise = new Noise(seed);
+        foreach (var note in notes)
+        {
+            var a = new Tone();
+            var c = new Tone();
+            int start = b.IndexAt(note.At), end = b.IndexAt(note.At + note.Length);
+            for (int i = start; i < end; i++)
+            {
+                float u = b.TimeAt(i) - note.At;
+                float env = SynthBuffer.Note(u, 0f, note.Length, 0.02f, Math.Min(0.25f, note.Length * 0.6f)) * MathF.Exp(-u / 1.2f);
+                float vib = 1f + 0.004f * MathF.Sin(2f * MathF.PI * 5f * u) * MathF.Min(u * 2f, 1f);
+                // Two slightly detuned voices give body without a hard edge.
+                float v = a.Harmonic(note.Hz * vib, rate, 6, brightness) + c.Harmonic(note.Hz * vib * 1.003f, rate, 4, brightness + 0.3f);
+                s[i] += note.Gain * env * v;
+            }
+        }
+        for (int i = 0; i < s.Length; i++) s[i] = soft.Process(s[i] + 0.002f * noise.Next());
+        WeaponSounds.AddEcho(s, rate, 0.18f, 0.18f);
+        return b.Finish();
+    }
+}

@@ -1,0 +1,58 @@
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Timing;
+
+namespace Wildscope.Tests.Audio;
+
+/// <summary>A headless scene with one audio source, stepped in 10 ms frames, and a known 0.5 s clip.</summary>
+internal sealed class AudioFixture
+{
+    public const double Frame = 0.01;
+
+    public AudioFixture(IAudioDevice? device = null)
+    {
+        Host = new HeadlessHost(clock: new ManualClock(Frame));
+        Host.Runtime.Audio.Device = device;
+        Host.LoadScene("audio", _ => { });
+        Speaker = Host.Scene.CreateObject("Click");
+        Source = Speaker.AddComponent<AudioSource>();
+    }
+
+    public HeadlessHost Host { get; }
+    public GameObject Speaker { get; }
+    public AudioSource Source { get; }
+    public AudioOutput Output => Host.Runtime.Audio;
+
+    /// <summary>Half a second of a quiet tone.</summary>
+    public static readonly AudioClip Tone = new("tone", Enumerable.Range(0, 11025).Select(i => 0.2f * MathF.Sin(i * 0.1f)).ToArray(), 22050);
+
+    public void StepSeconds(double seconds) => Host.Step((int)Math.Round(seconds / Frame));
+}
+
+/// <summary>A stand-in sound card that records what it was told (the real one needs speakers).</summary>
+internal sealed class RecordingDevice : IAudioDevice
+{
+    private int next;
+    public readonly Dictionary<int, (AudioClip Clip, float Volume, float Pitch, bool Paused, bool Stopped)> Voices = new();
+    public float Master = 1f;
+    public bool Throw;
+
+    public string Description => "recording device";
+    public void SetMasterVolume(float volume) => Master = volume;
+
+    public int Play(AudioClip clip, float volume, float pitch)
+    {
+        if (Throw) throw new InvalidOperationException("device gone");
+        Voices[next] = (clip, volume, pitch, false, false);
+        return next++;
+    }
+
+    public void SetVolume(int voice, float volume) => Voices[voice] = Voices[voice] with { Volume = volume };
+    public void SetPitch(int voice, float pitch) => Voices[voice] = Voices[voice] with { Pitch = pitch };
+    public void Pause(int voice) => Voices[voice] = Voices[voice] with { Paused = true };
+    public void Resume(int voice) => Voices[voice] = Voices[voice] with { Paused = false };
+    public void Stop(int voice) => Voices[voice] = Voices[voice] with { Stopped = true };
+    public bool IsActive(int voice) => Voices.TryGetValue(voice, out var v) && !v.Stopped;
+    public void Dispose() { }
+}

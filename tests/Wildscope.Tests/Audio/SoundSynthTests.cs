@@ -1,0 +1,75 @@
+using Wildscope.Engine.Audio;
+
+namespace Wildscope.Tests.Audio;
+
+public class SoundSynthTests
+{
+    public static TheoryData<string> AllNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var n in SoundSynth.Names) data.Add(n);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void EveryClipIsAudibleWithinRangeAndOfSensibleLength(string name)
+    {
+        var clip = SoundSynth.Get(name);
+        Assert.Equal(name, clip.Name);
+        Assert.Contains(clip.SampleRate, new[] { 22050, 44100 });
+        Assert.InRange(clip.Length, 0.05f, 3.5f);
+        Assert.Equal((float)clip.SampleCount / clip.SampleRate, clip.Length);
+
+        double sumSquares = 0;
+        float peak = 0;
+        foreach (var s in clip.Samples)
+        {
+            Assert.True(float.IsFinite(s));
+            peak = Math.Max(peak, Math.Abs(s));
+            sumSquares += s * s;
+        }
+        double rms = Math.Sqrt(sumSquares / clip.SampleCount);
+        Assert.InRange(peak, 0.5f, 1f);
+        Assert.True(rms > 0.01, $"{name} is nearly silent (rms {rms:0.####}).");
+        Assert.True(Math.Abs(clip.Samples[0]) < 0.05f && Math.Abs(clip.Samples[^1]) < 0.05f, $"{name} starts or ends with a click.");
+    }
+
+    [Fact]
+    public void ClipsAreCachedAndTheRiflesRunFromBoomToCrack()
+    {
+        Assert.Same(SoundSynth.Get(SoundNames.Click), SoundSynth.Get("click"));
+        Assert.Equal(5 + 9 + 8 + 2, SoundSynth.Names.Count);
+        Assert.All(SoundNames.AnimalKinds, k => Assert.True(SoundSynth.TryGet(SoundNames.AnimalCall(k), out _)));
+
+        var brightness = Enumerable.Range(1, 5).Select(r => Brightness(SoundSynth.Gunshot(r), 0.1f)).ToArray();
+        Assert.Equal(brightness.OrderBy(b => b), brightness);
+        Assert.True(brightness[4] > brightness[0] * 1.3, string.Join(", ", brightness));
+
+        var error = Assert.Throws<ArgumentException>(() => SoundSynth.Get("kazoo"));
+        Assert.Contains("gunshot_1", error.Message);
+    }
+
+    [Fact]
+    public void AnimalCallsDifferFromEachOther()
+    {
+        var calls = SoundNames.AnimalKinds.Select(SoundSynth.AnimalCall).ToArray();
+        for (int i = 0; i < calls.Length; i++)
+            for (int j = i + 1; j < calls.Length; j++)
+                Assert.False(calls[i].Samples.AsSpan(0, 2000).SequenceEqual(calls[j].Samples.AsSpan(0, 2000)), $"{calls[i].Name} = {calls[j].Name}");
+    }
+
+    /// <summary>Energy of the slope over energy of the signal: grows with the share of high frequencies.</summary>
+    private static double Brightness(AudioClip clip, float seconds)
+    {
+        int n = Math.Min(clip.SampleCount, (int)(seconds * clip.SampleRate));
+        double slope = 0, level = 0;
+        for (int i = 1; i < n; i++)
+        {
+            double d = clip.Samples[i] - clip.Samples[i - 1];
+            slope += d * d;
+            level += clip.Samples[i] * clip.Samples[i];
+        }
+        return slope / level;
+    }
+}
