@@ -11,29 +11,29 @@ internal static class AnimalSounds
     /// <summary>One voiced syllable of a call.</summary>
     private readonly record struct Syllable(float At, float Length, float FromHz, float ToHz, float Formant, float Breath, float Gain);
 
-    public static float[] Deer(uint seed, out int rate) => Voice(seed, out rate, 0.75f, harmonics: 8, rolloff: 1.3f, vibrato: 0f, roughness: 0f,
+    public static float[] Deer(uint seed, out int rate) => Voice(seed, out rate, 0.75f, harmonics: 8, rolloff: 1.3f, vibrato: 0f, roughness: 0f, softAbove: 4500f,
         new Syllable(0.02f, 0.42f, 780f, 520f, 1500f, 0.12f, 1f));
 
-    public static float[] Elephant(uint seed, out int rate) => Voice(seed, out rate, 1.6f, harmonics: 14, rolloff: 0.9f, vibrato: 0.03f, roughness: 0.05f,
+    public static float[] Elephant(uint seed, out int rate) => Voice(seed, out rate, 1.6f, harmonics: 14, rolloff: 0.9f, vibrato: 0.03f, roughness: 0.05f, softAbove: 4000f,
         new Syllable(0.02f, 1.45f, 360f, 560f, 2200f, 0.2f, 1f));
 
-    public static float[] Hippo(uint seed, out int rate) => Voice(seed, out rate, 1.1f, harmonics: 12, rolloff: 1.1f, vibrato: 0f, roughness: 0.25f,
+    public static float[] Hippo(uint seed, out int rate) => Voice(seed, out rate, 1.1f, harmonics: 12, rolloff: 1.1f, vibrato: 0f, roughness: 0.25f, softAbove: 2000f,
         new Syllable(0.0f, 0.24f, 120f, 105f, 420f, 0.15f, 1f),
         new Syllable(0.3f, 0.22f, 112f, 98f, 400f, 0.15f, 0.85f),
         new Syllable(0.58f, 0.4f, 105f, 80f, 380f, 0.2f, 0.9f));
 
-    public static float[] Bear(uint seed, out int rate) => Voice(seed, out rate, 1.4f, harmonics: 18, rolloff: 1.0f, vibrato: 0.02f, roughness: 0.6f,
-        new Syllable(0.02f, 1.3f, 70f, 88f, 650f, 0.35f, 1f));
+    public static float[] Bear(uint seed, out int rate) => Voice(seed, out rate, 1.4f, harmonics: 18, rolloff: 1.0f, vibrato: 0.02f, roughness: 0.6f, softAbove: 1600f,
+        new Syllable(0.02f, 1.3f, 70f, 88f, 650f, 0.2f, 1f));
 
-    public static float[] Cow(uint seed, out int rate) => Voice(seed, out rate, 1.6f, harmonics: 14, rolloff: 1.15f, vibrato: 0.015f, roughness: 0.05f,
+    public static float[] Cow(uint seed, out int rate) => Voice(seed, out rate, 1.6f, harmonics: 14, rolloff: 1.15f, vibrato: 0.015f, roughness: 0.05f, softAbove: 2500f,
         new Syllable(0.02f, 1.5f, 118f, 104f, -1f, 0.05f, 1f));
 
-    public static float[] Zebra(uint seed, out int rate) => Voice(seed, out rate, 1.05f, harmonics: 9, rolloff: 1.2f, vibrato: 0f, roughness: 0.15f,
+    public static float[] Zebra(uint seed, out int rate) => Voice(seed, out rate, 1.05f, harmonics: 9, rolloff: 1.2f, vibrato: 0f, roughness: 0.15f, softAbove: 4000f,
         new Syllable(0.0f, 0.16f, 640f, 430f, 1400f, 0.3f, 1f),
         new Syllable(0.3f, 0.16f, 620f, 420f, 1400f, 0.3f, 0.9f),
         new Syllable(0.62f, 0.3f, 600f, 360f, 1300f, 0.35f, 0.95f));
 
-    public static float[] Boar(uint seed, out int rate) => Voice(seed, out rate, 0.95f, harmonics: 14, rolloff: 1.1f, vibrato: 0f, roughness: 0.45f,
+    public static float[] Boar(uint seed, out int rate) => Voice(seed, out rate, 0.95f, harmonics: 14, rolloff: 1.1f, vibrato: 0f, roughness: 0.45f, softAbove: 2200f,
         new Syllable(0.0f, 0.12f, 100f, 90f, 600f, 0.3f, 1f),
         new Syllable(0.2f, 0.11f, 96f, 88f, 580f, 0.3f, 0.8f),
         new Syllable(0.4f, 0.12f, 104f, 92f, 620f, 0.3f, 0.9f),
@@ -62,7 +62,7 @@ internal static class AnimalSounds
         return b.Finish(drive: 1.2f);
     }
 
-    private static float[] Voice(uint seed, out int rate, float seconds, int harmonics, float rolloff, float vibrato, float roughness, params Syllable[] syllables)
+    private static float[] Voice(uint seed, out int rate, float seconds, int harmonics, float rolloff, float vibrato, float roughness, float softAbove, params Syllable[] syllables)
     {
         rate = Rate;
         var b = new SynthBuffer(seconds, rate);
@@ -94,6 +94,9 @@ internal static class AnimalSounds
                 s[i] += syl.Gain * env * v * (1f - 0.5f * roughness + 0.5f * roughness * Math.Abs(rough));
             }
         }
+        // Round off the top so no call hisses or buzzes.
+        var soft = Biquad.LowPass(softAbove, 0.6f, rate);
+        for (int i = 0; i < s.Length; i++) s[i] = soft.Process(s[i]);
         return b.Finish(drive: 1.2f);
     }
 

@@ -110,25 +110,29 @@ internal sealed class SynthBuffer
     public float[] Finish(float drive = 1f, float peak = 0.89f)
     {
         var s = Samples;
+        Scale(s, 1f);
+        // Saturate from a known level, so the drive means the same for every recipe.
         if (drive > 1f)
             for (int i = 0; i < s.Length; i++) s[i] = MathF.Tanh(s[i] * drive);
-
-        float max = 0f;
-        for (int i = 0; i < s.Length; i++)
-        {
-            if (!float.IsFinite(s[i])) s[i] = 0f;
-            max = Math.Max(max, Math.Abs(s[i]));
-        }
-        if (max > 1e-9f)
-        {
-            float gain = peak / max;
-            for (int i = 0; i < s.Length; i++) s[i] *= gain;
-        }
+        Scale(s, peak);
 
         int fadeIn = Math.Min(s.Length / 4, Rate / 1000);
         int fadeOut = Math.Min(s.Length / 4, Rate / 50);
         for (int i = 0; i < fadeIn; i++) s[i] *= (float)i / fadeIn;
         for (int i = 0; i < fadeOut; i++) s[s.Length - 1 - i] *= (float)i / fadeOut;
         return s;
+    }
+
+    private static void Scale(float[] s, float peak)
+    {
+        float max = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (!float.IsFinite(s[i])) s[i] = 0f;
+            max = Math.Max(max, Math.Abs(s[i]));
+        }
+        if (max <= 1e-9f) return;
+        float gain = peak / max;
+        for (int i = 0; i < s.Length; i++) s[i] *= gain;
     }
 }

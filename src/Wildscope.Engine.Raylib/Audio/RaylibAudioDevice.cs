@@ -1,0 +1,199 @@
+using Raylib_cs;
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.Services;
+
+namespace Wildscope.Engine.Raylib.Audio;
+
+/// <summary>
+/// The sound card through Raylib. Each clip is uploaded once; clips that overlap themselves (shots,
+/// shells) get extra loaded copies rather than aliases, which crash without a device.
+/// </summary>
+public sealed unsafe class RaylibAudioDevice : IAudioDevice
+{
+    /// <summary>Copies of one clip that may sound at once; a further one takes over the oldest.</summary>
+    public const int MaxCopiesPerClip = 8;
+
+    private readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Slot> voices = new();
+    private readonly Log log;
+    private int nextHandle = 1;
+    private long playCounter;
+    private bool disposed;
+
+    private RaylibAudioDevice(Log log) => this.log = log;
+
+    public string Description => "Raylib audio (miniaudio), default output";
+
+    /// <summary>Opens the default output; null (with one log line) where there is none.</summary>
+    public static IAudioDevice? TryOpen(Log log)
+    {
+        try
+        {
+            Raylib_cs.Raylib.InitAudioDevice();
+            if (!Raylib_cs.Raylib.IsAudioDeviceReady())
+            {
+                Raylib_cs.Raylib.CloseAudioDevice();
+                log.Info("No audio device could be opened; the game will be silent.");
+                return null;
+            }
+            return new RaylibAudioDevice(log);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            log.Warn($"The sound library could not be loaded ({e.Message}); the game will be silent.");
+            return null;
+        }
+    }
+
+    public void SetMasterVolume(float volume)
+    {
+        if (!disposed) Raylib_cs.Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+    }
+
+    public int Play(AudioClip clip, float volume, float pitch)
+    {
+        if (disposed) return -1;
+        var sounds = SoundsFor(clip);
+        if (sounds is null) return -1;
+        var slot = FreeSlot(sounds, clip);
+        if (slot is null) return -1;
+
+        if (slot.Handle >= 0)
+        {
+            Raylib_cs.Raylib.StopSound(slot.Sound);
+            voices.Remove(slot.Handle);
+        }
+        slot.Handle = nextHandle++;
+        slot.Paused = false;
+        slot.Started = ++playCounter;
+        voices[slot.Handle] = slot;
+        Raylib_cs.Raylib.SetSoundVolume(slot.Sound, Math.Clamp(volume, 0f, 1f));
+        Raylib_cs.Raylib.SetSoundPitch(slot.Sound, Math.Max(pitch, 0.01f));
+        Raylib_cs.Raylib.PlaySound(slot.Sound);
+        return slot.Handle;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (Find(voice) is { } s) Raylib_cs.Raylib.SetSoundVolume(s.Sound, Math.Clamp(volume, 0f, 1f));
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (Find(voice) is { } s) Raylib_cs.Raylib.SetSoundPitch(s.Sound, Math.Max(pitch, 0.01f));
+    }
+
+    public void Pause(int voice)
+    {
+        if (Find(voice) is not { } s || s.Paused) return;
+        s.Paused = true;
+        Raylib_cs.Raylib.PauseSound(s.Sound);
+    }
+
+    public void Resume(int voice)
+    {
+        if (Find(voice) is not { } s || !s.Paused) return;
+        s.Paused = false;
+        Raylib_cs.Raylib.ResumeSound(s.Sound);
+    }
+
+    public void Stop(int voice)
+    {
+        if (Find(voice) is not { } s) return;
+        Raylib_cs.Raylib.StopSound(s.Sound);
+        voices.Remove(voice);
+        s.Handle = -1;
+        s.Paused = false;
+    }
+
+    public bool IsActive(int voice) => Find(voice) is { } s && (s.Paused || Raylib_cs.Raylib.IsSoundPlaying(s.Sound));
+
+    /// <summary>Copies of a clip loaded so far (diagnostics).</summary>
+    public int LoadedCopies(AudioClip clip) => clips.TryGetValue(clip, out var c) ? c.Slots.Count : 0;
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var c in clips.Values)
+            foreach (var s in c.Slots)
+            {
+                Raylib_cs.Raylib.StopSound(s.Sound);
+                Raylib_cs.Raylib.UnloadSound(s.Sound);
+            }
+        clips.Clear();
+        voices.Clear();
+        Raylib_cs.Raylib.CloseAudioDevice();
+    }
+
+    private Slot? Find(int voice) => !disposed && voice >= 0 && voices.TryGetValue(voice, out var s) ? s : null;
+
+    private ClipSounds? SoundsFor(AudioClip clip)
+    {
+        if (clips.TryGetValue(clip, out var sounds)) return sounds;
+        if (clip.SampleCount == 0) return null;
+        // 16-bit PCM once per clip; every copy is loaded from it.
+        var pcm = new short[clip.SampleCount];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Round(Math.Clamp(clip.Samples[i], -1f, 1f) * 32767f);
+        sounds = new ClipSounds(pcm);
+        clips[clip] = sounds;
+        return sounds;
+    }
+
+    private Slot? FreeSlot(ClipSounds sounds, AudioClip clip)
+    {
+        Slot? oldest = null;
+        foreach (var s in sounds.Slots)
+        {
+            if (s.Handle < 0 || (!s.Paused && !Raylib_cs.Raylib.IsSoundPlaying(s.Sound))) return s;
+            if (oldest is null || s.Started < oldest.Started) oldest = s;
+        }
+        if (sounds.Slots.Count < MaxCopiesPerClip)
+        {
+            var loaded = Load(sounds.Pcm, clip);
+            if (loaded is not null)
+            {
+                sounds.Slots.Add(loaded);
+                return loaded;
+            }
+        }
+        return oldest;
+    }
+
+    private Slot? Load(short[] pcm, AudioClip clip)
+    {
+        Sound sound;
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length, // frames; one sample each in mono
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            sound = Raylib_cs.Raylib.LoadSoundFromWave(wave);
+        }
+        if (!Raylib_cs.Raylib.IsSoundValid(sound))
+        {
+            log.Warn($"Sound '{clip.Name}' could not be loaded into the device.");
+            return null;
+        }
+        return new Slot { Sound = sound };
+    }
+
+    private sealed class ClipSounds(short[] pcm)
+    {
+        public short[] Pcm { get; } = pcm;
+        public List<Slot> Slots { get; } = new();
+    }
+
+    private sealed class Slot
+    {
+        public Sound Sound;
+        public int Handle = -1;
+        public bool Paused;
+        public long Started;
+    }
+}
