@@ -1,4 +1,5 @@
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Raylib.Audio;
 using Wildscope.Engine.Raylib.Hosting;
 using Wildscope.Engine.Raylib.UI;
 using Wildscope.Game.Scenes;
@@ -28,6 +29,14 @@ internal static class DesktopRunner
             opened.Renderer!.DrawOverlay = painter.DrawCanvases;
             opened.Renderer.DrawImmediate = (width, height) => painter.DrawImmediate(runtime.Gui, width, height);
         };
-        return host.Run(first);
+        runtime.Audio.Device = RaylibAudioDevice.TryOpen(runtime.Log);
+        try
+        {
+            return host.Run(first);
+        }
+        finally
+        {
+            runtime.Audio.Close();
+        }
     }
 }

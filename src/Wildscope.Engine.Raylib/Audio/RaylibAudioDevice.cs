@@ -32,8 +32,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             Raylib_cs.Raylib.InitAudioDevice();
             if (!Raylib_cs.Raylib.IsAudioDeviceReady())
             {
-                Raylib_cs.Raylib.CloseAudioDevice();
-                log.Info("No audio device could be opened; the game will be silent.");
+                // Nothing to close: a failed init leaves no device behind (closing only logs a warning).
+                log.Info("The audio device could not be opened; the game will be silent.");
                 return null;
             }
             return new RaylibAudioDevice(log);

@@ -115,6 +115,15 @@ public sealed class AudioOutput
         Prune();
     }
 
+    /// <summary>Stops everything and closes the device (the host calls this on exit).</summary>
+    public void Close()
+    {
+        StopAll();
+        var d = device;
+        device = null;
+        if (d is not null) Try(d.Dispose);
+    }
+
     /// <summary>Per-frame upkeep: drops finished voices and restarts the device side of looping ones.</summary>
     public void Update()
     {

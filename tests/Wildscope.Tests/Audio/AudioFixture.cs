@@ -37,6 +37,7 @@ internal sealed class RecordingDevice : IAudioDevice
     public readonly Dictionary<int, (AudioClip Clip, float Volume, float Pitch, bool Paused, bool Stopped)> Voices = new();
     public float Master = 1f;
     public bool Throw;
+    public bool Disposed;
 
     public string Description => "recording device";
     public void SetMasterVolume(float volume) => Master = volume;
@@ -54,5 +55,5 @@ internal sealed class RecordingDevice : IAudioDevice
     public void Resume(int voice) => Voices[voice] = Voices[voice] with { Paused = false };
     public void Stop(int voice) => Voices[voice] = Voices[voice] with { Stopped = true };
     public bool IsActive(int voice) => Voices.TryGetValue(voice, out var v) && !v.Stopped;
-    public void Dispose() { }
+    public void Dispose() => Disposed = true;
 }

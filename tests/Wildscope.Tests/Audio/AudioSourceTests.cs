@@ -168,6 +168,29 @@ public class AudioSourceTests
         Assert.All(device.Voices.Values, v => Assert.True(v.Stopped));
         Assert.Single(f.Host.Log.Recent, l => l.Contains("recording device"));
         Assert.DoesNotContain(f.Host.Log.Recent, l => l.Contains("silently"));
+
+        f.Output.Close();
+        Assert.True(device.Disposed);
+        Assert.True(f.Output.IsSilent);
+    }
+
+    [Fact]
+    public void ACopiedSoundObjectPlaysWithItsTemplatesSettings()
+    {
+        // Hit sounds are templates copied at the hit and destroyed a little later.
+        var f = new AudioFixture();
+        var template = new Wildscope.Engine.Core.GameObject("HitSound");
+        var source = template.AddComponent<AudioSource>();
+        source.Clip = SoundSynth.Get(SoundNames.HitHead);
+        source.Volume = 0.6f;
+        source.Pitch = 0.5f;
+        source.PlayOnCreate = true;
+
+        var copy = f.Host.Scene.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        var voice = Assert.Single(f.Output.Voices);
+        Assert.Equal((SoundNames.HitHead, 0.6f, 0.5f), (voice.Clip.Name, voice.Volume, voice.Pitch));
+        Assert.Same(copy.GetComponent<AudioSource>(), voice.Owner);
+        Assert.Empty(template.GetComponent<AudioSource>()!.ActiveVoices);
     }
 
     [Fact]
