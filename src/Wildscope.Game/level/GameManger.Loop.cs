@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Globalization;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Sequences;
+
+namespace Wildscope.Game;
+
+// The per-frame level loop: win and loss tests, the unlock, the reward and the countdown.
+public partial class GameManger
+{
+    public const string EnemyTag = "Enemy";
+    public const string FriendTag = "Friend";
+    public const string ClickObjectName = "Click";
+    public const int LevelReward = 2000;
+
+    private const string CountdownSequence = "Countdown";
+
+    // Reused every frame; the public arrays are only rebuilt when a count changes.
+    private readonly List<GameObject> enemyBuffer = new();
+    private readonly List<GameObject> friendBuffer = new();
+    private int shownCoins;
+    private string shownCoinsText = "0";
+
+    public void OnFrame()
+    {
+        ausioSource = Scene.Find(ClickObjectName);
+
+        Scene.FindAllWithTag(EnemyTag, enemyBuffer);
+        Animals = Refill(Animals, enemyBuffer);
+        Scene.FindAllWithTag(FriendTag, friendBuffer);
+        Frinds = Refill(Frinds, friendBuffer);
+
+        SetText(Coins, CoinsText(Store.GetInt(ProgressKeys.TotalCoins)));
+        SetText(HeadShot, "120");
+        SetText(BodyShot, "130");
+
+        // The win test comes first, so a frame that also loses is a win.
+        if (Animals.Length == 0 && !updatefalsebool)
+        {
+            StartSequence(Complete());
+            updatefalsebool = true;
+            checkLevel = true;
+        }
+
+        if ((Frinds.Length < noOfFriend || TimeOver) && !updatefalsebool)
+        {
+            StartSequence(Fail());
+            updatefalsebool = true;
+        }
+
+        // Stored in the frame of the win, before the reward: leaving now keeps the unlock.
+        if (checkLevel)
+        {
+            foreach (var kind in LevelTable.SetupOrder)
+            {
+                int level = SelectionState.LevelOf(kind);
+                if (level >= ProgressKeys.FirstLevel && level < ProgressKeys.LastLevel)
+                    Store.SetInt(ProgressKeys.LevelUnlock(kind, level + 1), 1);
+            }
+            checkLevel = false;
+        }
+    }
+
+    private IEnumerator Complete()
+    {
+        yield return Wait.ForSeconds(0.1);
+        SetActive(plyerOff, false);
+        if (ad)
+        {
+            SetActive(adloading, false);
+            int sum = AddReward(Store.GetInt(ProgressKeys.TotalCoins));
+            SetText(Coins, "Total Coins:" + sum.ToString(CultureInfo.InvariantCulture));
+            Store.SetInt(ProgressKeys.TotalCoins, sum);
+            ad = false;
+        }
+        ShowResult(completePanel);
+    }
+
+    private IEnumerator Fail()
+    {
+        Log.Info("fail");
+        yield return Wait.ForSeconds(0.1);
+        SetActive(plyerOff, false);
+        ad = false;
+        ShowResult(failPanel);
+    }
+
+    private IEnumerator Pause()
+    {
+        yield return Wait.ForSeconds(0.1);
+        Log.Info("showaddddd////////////////////");
+        yield return Wait.ForSeconds(1);
+        SetActive(adloading, false);
+        SetActive(cam, true);
+        SetActive(pausePanel, true);
+        SetActive(ResutlPanle, true);
+        Time.TimeScale = 0f;
+    }
+
+    private IEnumerator Countdown(int seconds)
+    {
+        int remaining = seconds;
+        while (true)
+        {
+            if (remaining <= 0)
+            {
+                SetText(TimeDisplay, "00:00");
+                TimeOver = true;
+                yield break;
+            }
+            remaining--;
+            SetText(TimeDisplay, CountdownText.Format(remaining));
+            yield return Wait.ForSeconds(1);
+        }
+    }
+
+    private void ShowResult(GameObject? panel)
+    {
+        SetActive(panel, true);
+        SetActive(ResutlPanle, true);
+        SetActive(canvasButtons, false);
+        SetActive(animalKill, false);
+        SetActive(plyerOff, false);
+        SetActive(cam, true);
+    }
+
+    // A balance near the top of the range stays there rather than wrapping negative.
+    internal static int AddReward(int balance) =>
+        balance > int.MaxValue - LevelReward ? int.MaxValue : balance + LevelReward;
+
+    private string CoinsText(int coins)
+    {
+        if (coins != shownCoins)
+        {
+            shownCoins = coins;
+            shownCoinsText = coins.ToString(CultureInfo.InvariantCulture);
+        }
+        return shownCoinsText;
+    }
+
+    private static GameObject[] Refill(GameObject[] current, List<GameObject> found)
+    {
+        var result = current.Length == found.Count ? current : new GameObject[found.Count];
+        found.CopyTo(result);
+        return result;
+    }
+}
