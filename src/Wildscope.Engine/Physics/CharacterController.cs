@@ -133,8 +133,10 @@ public sealed class CharacterController : Collider
             position += direction * travel;
             if (normal.LengthSquared() < 0.5f)
             {
-                // Started touching: push out and try again.
-                position = Depenetrate(position, r, half);
+                // Started touching: push out and try again. Exact contact has no depth to push
+                // by, and what a walker touches exactly is nearly always its floor: lift off it.
+                var pushed = Depenetrate(position, r, half);
+                position = pushed == position ? position + Vector3.UnitY * skin : pushed;
                 remaining -= direction * travel;
                 continue;
             }

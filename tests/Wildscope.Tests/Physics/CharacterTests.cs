@@ -113,6 +113,21 @@ public class CharacterTests
     }
 
     [Fact]
+    public void A_capsule_resting_exactly_on_a_box_floor_still_walks()
+    {
+        CharacterController? controller = null;
+        var (host, _) = Load(s =>
+        {
+            Box(s, "floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            controller = Walker(s, new Vector3(0, 0.9f, 0)); // bottom exactly on the floor's top
+        });
+        host.Step();
+        for (int i = 0; i < 10; i++) controller!.Move(new Vector3(0.1f, -0.01f, 0));
+        Assert.True(controller!.Transform.Position.X > 0.9f, $"{controller.Transform.Position}");
+        Assert.True(controller.IsGrounded);
+    }
+
+    [Fact]
     public void StartingInsideABoxPushesOut()
     {
         CharacterController? controller = null;
