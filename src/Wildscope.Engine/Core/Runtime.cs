@@ -25,6 +25,7 @@ public sealed class Runtime
         Random = random ?? new RandomSource();
         App = new AppServices(log, opener ?? new RecordingUrlOpener());
         Gui = new ImmediateGui(Input);
+        Audio.Connect(Time, Log);
         Scene = new Scene("(none)", this);
     }
 
