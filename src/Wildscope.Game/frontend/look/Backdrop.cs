@@ -1,0 +1,92 @@
+using System.Numerics;
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Mathematics;
+using Wildscope.Engine.Rendering;
+
+namespace Wildscope.Game.Scenes;
+
+/// <summary>What every front-end scene stands on: a camera over a sky and savanna ground, a sun, and the "Click" object.</summary>
+internal static class Backdrop
+{
+    private static readonly Lazy<Mesh> Ground = new(() => Meshes.Plane(400f, 400f, new Color(0.55f, 0.52f, 0.30f), cells: 4, name: "menu ground"));
+    private static readonly Lazy<Mesh> Hills = new(BuildHills);
+
+    /// <summary>Builds the stage and returns the camera; the click clip is on the returned "Click" source.</summary>
+    public static Camera Stage(Scene scene, Color top, Color horizon, Vector3 cameraPosition, Vector3 lookAt)
+    {
+        var settings = RenderSettings.Of(scene);
+        var sky = new SkyMaterial("front end sky")
+        {
+            TopColor = top,
+            HorizonColor = horizon,
+            BottomColor = new Color(0.42f, 0.40f, 0.26f),
+            SunColor = new Color(1f, 0.90f, 0.65f),
+            SunSize = 4f,
+        };
+        settings.Sky = sky;
+        settings.AmbientColor = new Color(0.45f, 0.44f, 0.42f);
+        settings.FogEnabled = true;
+        settings.FogColor = horizon;
+        settings.FogStart = 40f;
+        settings.FogEnd = 180f;
+
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(35f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.95f, 0.85f);
+        light.Intensity = 0.85f;
+        sky.SunDirection = Vector3.Normalize(new Vector3(-0.5f, 0.18f, 1f));
+
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Transform.Position = cameraPosition;
+        cameraObject.Transform.LookAt(lookAt);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 45f;
+
+        AddMesh(scene, "Ground", Ground.Value, Vector3.Zero);
+        AddMesh(scene, "Hills", Hills.Value, Vector3.Zero);
+        return camera;
+    }
+
+    /// <summary>The object every button click plays through (found by name by the screens).</summary>
+    public static AudioClip ClickSource(Scene scene)
+    {
+        var o = scene.CreateObject(ButtonClick.ObjectName);
+        o.AddComponent<AudioSource>();
+        return SoundSynth.Get(SoundNames.Click);
+    }
+
+    public static MeshRenderer AddMesh(Scene scene, string name, Mesh mesh, Vector3 position, Transform? parent = null)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.Transform.LocalPosition = position;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        return renderer;
+    }
+
+    // Low distant hills and a few flat-topped trees on the horizon: a savanna, not a void.
+    private static Mesh BuildHills()
+    {
+        var b = new MeshBuilder();
+        var hill = Meshes.Sphere(1f, new Color(0.42f, 0.47f, 0.26f), 10, 6);
+        var trunk = Meshes.Cylinder(0.25f, 3f, new Color(0.35f, 0.25f, 0.16f), 6);
+        var crown = Meshes.Frustum(2.6f, 3.2f, 0.9f, new Color(0.30f, 0.42f, 0.20f), 8);
+        for (int i = 0; i < 9; i++)
+        {
+            float angle = -1.1f + i * 0.27f;
+            var at = new Vector3(MathF.Sin(angle) * 120f, -6f, MathF.Cos(angle) * 120f);
+            b.Add(hill, at, Quaternion.Identity, new Vector3(28f + 9f * (i % 3), 12f + 4f * (i % 2), 22f));
+        }
+        for (int i = 0; i < 7; i++)
+        {
+            float angle = -0.8f + i * 0.26f;
+            var at = new Vector3(MathF.Sin(angle) * (50f + 9f * (i % 3)), 0f, MathF.Cos(angle) * (50f + 9f * (i % 3)));
+            b.Add(trunk, at + new Vector3(0f, 1.5f, 0f));
+            b.Add(crown, at + new Vector3(0f, 3.3f, 0f));
+        }
+        return b.Build("savanna horizon");
+    }
+}

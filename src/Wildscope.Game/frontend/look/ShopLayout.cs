@@ -1,0 +1,113 @@
+using System.Numerics;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Mathematics;
+using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Rendering.Textures;
+using Wildscope.Engine.UI;
+
+namespace Wildscope.Game.Scenes;
+
+/// <summary>
+/// The one layout of both shops: the item turning on a plinth at the left, an info card at the
+/// right, the balance top right, Home top left. The two scenes differ only in their stage and models.
+/// </summary>
+internal static class ShopLayout
+{
+    public sealed record Stage(string Title, string Hint, Func<int, Mesh> Model, Vector3 ModelAt, float PlinthScale,
+        Vector3 CameraAt, Vector3 LookAt, bool TurnPerFrame);
+
+    public static readonly Stage Guns = new("GUN SHOP", "Pick a rifle you own and press Select", DisplayModels.RifleMesh,
+        new Vector3(-0.85f, 1.05f, 0f), 0.8f, new Vector3(0f, 1.45f, -4.2f), new Vector3(0f, 0.95f, 0f), TurnPerFrame: false);
+
+    public static readonly Stage Vehicles = new("VEHICLE SHOP", "Pick a vehicle you own and press Select", DisplayModels.VehicleMesh,
+        new Vector3(-2.2f, 0.2f, 0f), 2.3f, new Vector3(0f, 3.0f, -10.5f), new Vector3(0f, 1.1f, 0f), TurnPerFrame: true);
+
+    public static void Build(Scene scene, ShopScreen shop, Stage stage)
+    {
+        Backdrop.Stage(scene, new Color(0.32f, 0.55f, 0.86f), new Color(0.88f, 0.86f, 0.74f), stage.CameraAt, stage.LookAt);
+        shop.click = Backdrop.ClickSource(scene);
+        BuildDisplays(scene, shop, stage);
+
+        var canvas = Ui.Canvas(scene, "Shop Canvas");
+        Ui.Label(canvas, "Title", stage.Title, Ui.Top, new Vector2(0f, -44f), new Vector2(600f, 60f), 44f, Palette.Text, bold: true)
+            .OutlineColor = new Color(0.1f, 0.12f, 0.08f, 0.7f);
+        Ui.Button(canvas, "Home Button", "Home", Ui.TopLeft, new Vector2(30f, -24f), new Vector2(150f, 56f), shop.Home, Ui.Style.Quiet, 24f);
+
+        var balance = Ui.Panel(canvas, "Balance", Ui.TopRight, new Vector2(-30f, -24f), new Vector2(330f, 56f), radius: 26f);
+        Ui.Icon(balance, "Coin", ProceduralTextures.Coin, Ui.Left, new Vector2(12f, 0f), new Vector2(38f, 38f));
+        shop.TotalCoinCount = Ui.Label(balance, "Total Coin Count", "", Ui.Left, new Vector2(58f, 0f), new Vector2(262f, 50f), 24f,
+            Palette.Gold, TextAnchor.MiddleLeft, bold: true);
+
+        var previous = Ui.Button(canvas, "Previous Button", "", Ui.Left, new Vector2(40f, -10f), new Vector2(76f, 96f), shop.Previous, Ui.Style.Quiet);
+        Ui.Icon(previous.GameObject, "Arrow", ProceduralTextures.ArrowLeft, Ui.Center, Vector2.Zero, new Vector2(46f, 46f));
+        var next = Ui.Button(canvas, "Next Button", "", Ui.Center, new Vector2(110f, -10f), new Vector2(76f, 96f), shop.Next, Ui.Style.Quiet);
+        Ui.Icon(next.GameObject, "Arrow", ProceduralTextures.ArrowRight, Ui.Center, Vector2.Zero, new Vector2(46f, 46f));
+        shop.previousbtn = previous.GameObject;
+        shop.nxtbtn = next.GameObject;
+
+        var card = Ui.Panel(canvas, "Item Card", Ui.Right, new Vector2(-40f, -20f), new Vector2(400f, 470f));
+        shop.GunName = Ui.Label(card, "Gun Name", "", Ui.Top, new Vector2(0f, -30f), new Vector2(360f, 56f), 36f, Palette.Text, bold: true);
+
+        shop.Locked = Sign(card, "Locked", "LOCKED", Palette.Red, ProceduralTextures.Lock);
+        shop.Unlock = Sign(card, "Unlock", "OWNED", Palette.Green, null);
+
+        var price = Ui.Panel(card, "Price Tag", Ui.Center, new Vector2(0f, 20f), new Vector2(260f, 64f), new Color(0.05f, 0.06f, 0.05f, 0.9f), 30f);
+        Ui.Icon(price, "Coin", ProceduralTextures.Coin, Ui.Left, new Vector2(16f, 0f), new Vector2(40f, 40f));
+        shop.priceCar = Ui.Label(price, "Price", "", Ui.Left, new Vector2(66f, 0f), new Vector2(180f, 56f), 32f, Palette.Gold, TextAnchor.MiddleLeft, bold: true);
+        shop.pricebutton = price;
+
+        shop.buyButton = Ui.Button(card, "Buy Button", "BUY", Ui.Bottom, new Vector2(0f, 118f), new Vector2(320f, 66f), shop.Purchase, Ui.Style.Primary, 30f).GameObject;
+        shop.selectButton = Ui.Button(card, "Select Button", "SELECT", Ui.Bottom, new Vector2(0f, 36f), new Vector2(320f, 66f), shop.Select, Ui.Style.Go, 30f).GameObject;
+        shop.Unselect = Ui.DeadButton(card, "Unselect", "SELECT", Ui.Bottom, new Vector2(0f, 36f), new Vector2(320f, 66f), 30f);
+
+        Ui.Label(canvas, "Hint", stage.Hint, Ui.Bottom, new Vector2(0f, 30f), new Vector2(800f, 36f), 22f, Palette.Text);
+
+        var lessCanvas = Ui.Canvas(scene, "Less Balance Canvas", 10);
+        Ui.Fill(lessCanvas, "Dim", Palette.Dim);
+        var less = Ui.Panel(lessCanvas, "Less Balance", Ui.Center, Vector2.Zero, new Vector2(540f, 270f));
+        Ui.Label(less, "Less Title", "Not enough coins", Ui.Top, new Vector2(0f, -50f), new Vector2(500f, 50f), 36f, Palette.Gold, bold: true);
+        Ui.Label(less, "Less Text", "Every hunt you win pays 2000 coins. Come back when your balance covers the price.",
+            Ui.Center, new Vector2(0f, 4f), new Vector2(470f, 80f), 21f, Palette.SoftText);
+        Ui.Button(less, "OK Button", "OK", Ui.Bottom, new Vector2(0f, 50f), new Vector2(200f, 62f), shop.OK, Ui.Style.Primary);
+        lessCanvas.SetActive(false);
+        shop.lessBalance = lessCanvas;
+
+        scene.CreateObject(shop.GetType().Name).AddComponent(shop);
+    }
+
+    private static GameObject Sign(GameObject card, string name, string text, Color color, Texture? icon)
+    {
+        var sign = Ui.Panel(card, name, Ui.Top, new Vector2(0f, -100f), new Vector2(170f, 42f), color, 21f, new Color(1f, 1f, 1f, 0.25f));
+        float textX = 0f;
+        if (icon is not null)
+        {
+            Ui.Icon(sign, "Icon", icon, Ui.Left, new Vector2(14f, 0f), new Vector2(28f, 28f));
+            textX = 14f;
+        }
+        Ui.Label(sign, "Text", text, Ui.Center, new Vector2(textX, 0f), new Vector2(130f, 38f), 22f, bold: true);
+        return sign;
+    }
+
+    private static void BuildDisplays(Scene scene, ShopScreen shop, Stage stage)
+    {
+        var displays = new GameObject[5];
+        var props = new GameObject[5];
+        for (int n = 1; n <= 5; n++)
+        {
+            var holder = scene.CreateObject($"car{n}");
+            holder.Transform.Position = stage.ModelAt;
+            var model = Backdrop.AddMesh(scene, $"Model {n}", stage.Model(n), Vector3.Zero, holder.Transform).GameObject;
+            model.Transform.LocalEulerAngles = new Vector3(0f, 20f, 0f);
+            if (stage.TurnPerFrame) holder.AddComponent(new Vek_rotation { Speed = new Vector3(0f, 0.5f, 0f) });
+            else holder.AddComponent(new VahicalRound { body = holder, speed = 35f });
+            displays[n - 1] = holder;
+
+            var plinth = Backdrop.AddMesh(scene, $"car{n}prop", DisplayModels.PlinthMesh,
+                new Vector3(stage.ModelAt.X, stage.TurnPerFrame ? 0.1f : 0.35f, stage.ModelAt.Z)).GameObject;
+            plinth.Transform.LocalScale = new Vector3(stage.PlinthScale, 1f, stage.PlinthScale);
+            props[n - 1] = plinth;
+        }
+        (shop.car1, shop.car2, shop.car3, shop.car4, shop.car5) = (displays[0], displays[1], displays[2], displays[3], displays[4]);
+        (shop.car1prop, shop.car2prop, shop.car3prop, shop.car4prop, shop.car5prop) = (props[0], props[1], props[2], props[3], props[4]);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Mathematics;
+
+namespace Wildscope.Game.Scenes;
+
+/// <summary>The main menu: play, the store and privacy pages, and exit with a confirmation.</summary>
+public static class MenuScene
+{
+    public static void Build(Scene scene)
+    {
+        Backdrop.Stage(scene, new Color(0.30f, 0.52f, 0.85f), new Color(0.86f, 0.87f, 0.78f),
+            new Vector3(-4f, 2.0f, -10f), new Vector3(2f, 3.5f, 30f));
+        var click = Backdrop.ClickSource(scene);
+        var menu = new Menu { click = click };
+
+        var canvas = Ui.Canvas(scene, "Menu Canvas");
+        Ui.Label(canvas, "Title", "WILDSCOPE", Ui.TopLeft, new Vector2(70f, -70f), new Vector2(620f, 100f), 80f, Palette.Text,
+            Engine.UI.TextAnchor.MiddleLeft, bold: true).OutlineColor = new Color(0.1f, 0.12f, 0.08f, 0.7f);
+        Ui.Label(canvas, "Tagline", "Track. Aim. Breathe. Hunt.", Ui.TopLeft, new Vector2(74f, -140f), new Vector2(620f, 36f), 24f, Palette.Text,
+            Engine.UI.TextAnchor.MiddleLeft);
+
+        var buttons = Ui.Rect(canvas, "Buttons", Ui.Left, new Vector2(70f, -40f), new Vector2(380f, 420f));
+        var size = new Vector2(360f, 64f);
+        Ui.Button(buttons, "Play Button", "PLAY", Ui.Top, new Vector2(0f, -10f), new Vector2(360f, 84f), menu.play, Ui.Style.Go, 36f);
+        Ui.Button(buttons, "More Button", "More games", Ui.Top, new Vector2(0f, -112f), size, menu.more, Ui.Style.Quiet);
+        Ui.Button(buttons, "Rate Button", "Rate Wildscope", Ui.Top, new Vector2(0f, -188f), size, menu.rate, Ui.Style.Quiet);
+        Ui.Button(buttons, "Privacy Button", "Privacy policy", Ui.Top, new Vector2(0f, -264f), size, menu.PrivacyPolicy, Ui.Style.Quiet);
+        Ui.Button(buttons, "Exit Button", "Exit", Ui.Top, new Vector2(0f, -340f), size, menu.exited, Ui.Style.Danger);
+
+        var exitCanvas = Ui.Canvas(scene, "Exit Canvas", 10);
+        Ui.Fill(exitCanvas, "Exit Dim", Palette.Dim);
+        var exitPanel = Ui.Panel(exitCanvas, "Exit Panel", Ui.Center, Vector2.Zero, new Vector2(520f, 260f));
+        Ui.Label(exitPanel, "Exit Title", "Leave Wildscope?", Ui.Top, new Vector2(0f, -50f), new Vector2(480f, 50f), 36f, Palette.Gold, bold: true);
+        Ui.Label(exitPanel, "Exit Text", "Your coins and unlocked levels are saved.", Ui.Center, new Vector2(0f, 6f), new Vector2(460f, 40f), 22f, Palette.SoftText);
+        Ui.Button(exitPanel, "Yes Button", "Yes, quit", Ui.Bottom, new Vector2(-120f, 55f), new Vector2(200f, 62f), menu.yes, Ui.Style.Danger);
+        Ui.Button(exitPanel, "No Button", "No", Ui.Bottom, new Vector2(120f, 55f), new Vector2(200f, 62f), menu.no, Ui.Style.Go);
+        // The exit panel is its own canvas, so the dim covers the whole window.
+        exitCanvas.SetActive(false);
+
+        menu.buttons = buttons;
+        menu.exitPanel = exitCanvas;
+        menu.loading = Ui.Overlay(scene, "Loading Overlay", "Loading...", "Off to the gun shop");
+        scene.CreateObject("Menu").AddComponent(menu);
+    }
+}
