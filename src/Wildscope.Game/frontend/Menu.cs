@@ -28,8 +28,8 @@ public class Menu : Component, IFrameUpdate
 
     public void OnFrame()
     {
-        // Held, not pressed: every frame the key stays down repeats all three.
-        if (Input.GetKey(Key.Escape))
+        // On the press only: repeating the click on every frame the key is held would buzz.
+        if (Input.GetKeyDown(Key.Escape))
         {
             exitPanel?.SetActive(true);
             buttons?.SetActive(false);

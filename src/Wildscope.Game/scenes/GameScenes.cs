@@ -12,6 +12,11 @@ public static class GameScenes
             string sceneName = name;
             runtime.Scenes.Register(sceneName, scene => BuildPlaceholder(scene, sceneName));
         }
+        runtime.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
+        runtime.Scenes.Register(SceneNames.Menu, MenuScene.Build);
+        runtime.Scenes.Register(SceneNames.GunSelection, GunSelectionScene.Build);
+        runtime.Scenes.Register(SceneNames.CarSelection, CarSelectionScene.Build);
+        runtime.Scenes.Register(SceneNames.AnimalSelection, AnimalSelectionScene.Build);
     }
 
     // Filled in scene by scene; until then a scene is an empty stage with its name.

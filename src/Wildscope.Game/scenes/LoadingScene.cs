@@ -19,6 +19,7 @@ public static class LoadingScene
         Backdrop.Stage(scene, new Color(0.93f, 0.55f, 0.28f), new Color(0.99f, 0.83f, 0.55f),
             new Vector3(0f, 2.2f, -12f), new Vector3(0f, 4f, 30f));
 
+        Backdrop.ClickSource(scene);
         var canvas = Ui.Canvas(scene, "Loading Canvas");
         Ui.Label(canvas, "Title", "WILDSCOPE", Ui.Top, new Vector2(0f, -90f), new Vector2(900f, 110f), 92f, Palette.Text, bold: true)
             .OutlineColor = new Color(0.25f, 0.14f, 0.05f, 0.8f);

@@ -1,0 +1,214 @@
+using Wildscope.Engine.Input;
+using Wildscope.Engine.UI;
+using Wildscope.Game;
+using Wildscope.Game.Scenes;
+using Wildscope.Tests.Game.State;
+
+namespace Wildscope.Tests.Game.FrontEnd;
+
+[Collection(SelectionStateCollection.Name)]
+public class ShopTests
+{
+    private static FrontEndFixture Shop(string scene, int coins = 0, params (string Key, int Value)[] keys) =>
+        new(scene, f =>
+        {
+            if (coins != 0) f.Set(ProgressKeys.TotalCoins, coins);
+            foreach (var (key, value) in keys) f.Set(key, value);
+        });
+
+    private static string Text(FrontEndFixture f, string name) => f.Object(name).GetComponent<UiText>()!.Text;
+
+    /// <summary>Browses with the Next button to an entry (the shop opens on entry 1).</summary>
+    private static void NextTo(FrontEndFixture f, int entry)
+    {
+        f.Step();
+        for (int i = 1; i < entry; i++)
+        {
+            f.Press("Next Button");
+            f.Step();
+        }
+    }
+
+    public static TheoryData<string, int, string, string?, int> Entries => new()
+    {
+        { SceneNames.GunSelection, 1, "MK_11 X+", null, 0 },
+        { SceneNames.GunSelection, 2, "Carbine Z+", "$30000", 30000 },
+        { SceneNames.GunSelection, 3, "Sniper M200", "$45000", 45000 },
+        { SceneNames.GunSelection, 4, "Sniper Rifle", "$60000", 60000 },
+        { SceneNames.GunSelection, 5, "Sniper Rifle+", "$80000", 80000 },
+        { SceneNames.CarSelection, 1, "Vigo 4x4", null, 0 },
+        { SceneNames.CarSelection, 2, "Nessan 4X4 ", "$20000", 20000 },
+        { SceneNames.CarSelection, 3, "Toyta jeep", "$40000", 40000 },
+        { SceneNames.CarSelection, 4, "Monter Truck", "$65000", 65000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void A_fresh_store_shows_each_entry_with_its_name_and_only_entry_one_selectable(string scene, int entry, string name, string? price, int _)
+    {
+        var f = Shop(scene);
+        NextTo(f, entry);
+        Assert.Equal("Total Cash : 0", Text(f, "Total Coin Count"));
+        Assert.Equal(name, Text(f, "Gun Name"));
+        Assert.True(f.Shown($"car{entry}"));
+        Assert.Equal(1, Enumerable.Range(1, 5).Count(n => f.Shown($"car{n}")));
+        bool locked = price is not null;
+        Assert.Equal(!locked, f.Shown("Select Button"));
+        Assert.Equal(!locked, f.Shown("Unlock"));
+        Assert.Equal(locked, f.Shown("Unselect"));
+        Assert.Equal(locked, f.Shown("Locked"));
+        Assert.Equal(locked, f.Shown("Buy Button"));
+        Assert.Equal(locked, f.Shown("Price Tag"));
+        Assert.Equal(entry > 1, f.Shown("Previous Button"));
+        if (locked)
+        {
+            Assert.Equal(price, Text(f, "Price"));
+            f.Press("Buy Button");
+            Assert.True(f.Shown("Less Balance Canvas"));
+            Assert.Equal(0, f.Get(ProgressKeys.TotalCoins));
+            f.Press("OK Button");
+            Assert.False(f.Shown("Less Balance Canvas"));
+        }
+    }
+
+    [Theory]
+    [InlineData(SceneNames.GunSelection, 2, "gun2", 30000)]
+    [InlineData(SceneNames.GunSelection, 5, "gun5", 80000)]
+    [InlineData(SceneNames.CarSelection, 4, "jeep4", 65000)]
+    [InlineData(SceneNames.CarSelection, 3, "jeep3", 40000)]
+    public void Exactly_the_price_buys_the_entry_and_one_coin_less_does_not(string scene, int entry, string key, int price)
+    {
+        var rich = Shop(scene, price);
+        NextTo(rich, entry);
+        rich.Press("Buy Button");
+        Assert.Equal(0, rich.Get(ProgressKeys.TotalCoins));
+        Assert.Equal(entry, rich.Get(key));
+        Assert.False(rich.Shown("Less Balance Canvas"));
+        rich.Step();
+        Assert.True(rich.Shown("Select Button"));
+        Assert.False(rich.Shown("Buy Button"));
+        Assert.Equal("Total Cash : 0", Text(rich, "Total Coin Count"));
+
+        var poor = Shop(scene, price - 1);
+        NextTo(poor, entry);
+        poor.Press("Buy Button");
+        Assert.True(poor.Shown("Less Balance Canvas"));
+        Assert.Equal(price - 1, poor.Get(ProgressKeys.TotalCoins));
+        Assert.Equal(0, poor.Get(key));
+    }
+
+    [Theory]
+    [InlineData("gun3", 1)]
+    [InlineData("gun3", 2)]
+    [InlineData("gun3", 30)]
+    [InlineData("gun3", 3)]
+    public void Only_the_entry_number_in_its_key_owns_it(string key, int value)
+    {
+        var f = Shop(SceneNames.GunSelection, 0, (key, value));
+        NextTo(f, 3);
+        Assert.Equal(value == 3, f.Shown("Select Button"));
+        Assert.Equal(value != 3, f.Shown("Locked"));
+    }
+
+    [Fact]
+    public void The_gun_shop_browses_to_five_the_vehicle_shop_stops_at_four()
+    {
+        var guns = Shop(SceneNames.GunSelection);
+        NextTo(guns, 4);
+        Assert.True(guns.Shown("Next Button"));
+        guns.Press("Next Button");
+        guns.Step();
+        Assert.False(guns.Shown("Next Button"));
+        Assert.Equal(5, GunSelection.counter);
+        Assert.True(guns.Shown("car4prop")); // rifle 5 stands on rifle 4's plinth
+        Assert.False(guns.Shown("car5prop"));
+
+        var cars = Shop(SceneNames.CarSelection);
+        NextTo(cars, 3);
+        Assert.True(cars.Shown("Next Button"));
+        cars.Press("Next Button");
+        cars.Step();
+        Assert.Equal(4, CarSelection.counter);
+        Assert.False(cars.Shown("Next Button"));
+        cars.Press("Previous Button");
+        cars.Step();
+        Assert.True(cars.Shown("Next Button"));
+    }
+
+    [Fact]
+    public void Handlers_click_except_the_direct_pickers_and_jeep1_leaves_a_hidden_next_button_hidden()
+    {
+        var f = Shop(SceneNames.GunSelection);
+        f.Step();
+        var shop = f.Controller<GunSelection>();
+        shop.jeep5();
+        f.Step();
+        Assert.False(f.Shown("Next Button"));
+        shop.jeep1();
+        f.Step();
+        Assert.Equal(1, GunSelection.counter);
+        Assert.False(f.Shown("Next Button"));
+        Assert.False(f.Shown("Previous Button"));
+        Assert.Equal(0, f.Clicks);
+        shop.Next();
+        shop.Previous();
+        shop.WatchVideo();
+        shop.OK();
+        shop.Purchase();
+        Assert.Equal(5, f.Clicks);
+    }
+
+    [Fact]
+    public void Coins_spent_in_the_vehicle_shop_are_gone_from_the_gun_shop()
+    {
+        var f = Shop(SceneNames.CarSelection, 50000);
+        NextTo(f, 3);
+        f.Press("Buy Button");
+        Assert.Equal(3, f.Get("jeep3"));
+        f.Press("Home Button");
+        f.Step();
+        Assert.Equal(SceneNames.GunSelection, f.SceneName);
+        f.Step();
+        Assert.Equal("Total Cash : 10000", Text(f, "Total Coin Count"));
+    }
+
+    [Fact]
+    public void Select_and_home_lead_on_and_back_and_every_visit_starts_on_entry_one()
+    {
+        var f = Shop(SceneNames.GunSelection, 0, ("gun3", 3));
+        NextTo(f, 3);
+        f.Press("Select Button");
+        f.Step();
+        Assert.Equal(SceneNames.CarSelection, f.SceneName);
+        Assert.Equal(3, GunSelection.counter); // the choice travels on
+        Assert.Equal(1, CarSelection.counter);
+
+        f.Host.Input.Hold(Key.Escape); // ignored by both shops
+        f.Step(3);
+        Assert.Equal(SceneNames.CarSelection, f.SceneName);
+        f.Host.Input.Release(Key.Escape);
+
+        f.Press("Home Button");
+        f.Step();
+        Assert.Equal(SceneNames.GunSelection, f.SceneName);
+        Assert.Equal(1, GunSelection.counter);
+        f.Step();
+        Assert.Equal("MK_11 X+", Text(f, "Gun Name"));
+
+        f.Press("Home Button");
+        f.Step();
+        Assert.Equal(SceneNames.Menu, f.SceneName);
+        Assert.Equal(5, f.Clicks); // two Next, Select, two Home
+    }
+
+    [Fact]
+    public void A_counter_outside_the_table_leaves_the_display_as_it_was()
+    {
+        var f = Shop(SceneNames.CarSelection);
+        NextTo(f, 2);
+        CarSelection.counter = 7;
+        f.Step();
+        Assert.True(f.Shown("car2"));
+        Assert.Equal("Nessan 4X4 ", Text(f, "Gun Name"));
+    }
+}
