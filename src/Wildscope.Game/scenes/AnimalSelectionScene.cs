@@ -102,7 +102,7 @@ public static class AnimalSelectionScene
     {
         var card = CardFrame(parent, kind, at);
         card.AddComponent<UiButton>().OnClick = open;
-        Ui.Label(card, "Levels", "5 levels  \u203A", Ui.Bottom, new Vector2(0f, 28f), new Vector2(240f, 34f), 22f, Palette.Gold);
+        Ui.Label(card, "Levels", "5 LEVELS", Ui.Bottom, new Vector2(0f, 28f), new Vector2(240f, 34f), 22f, Palette.Gold);
     }
 
     // The cow has handlers but no panel: its level buttons live on its card.
@@ -112,7 +112,7 @@ public static class AnimalSelectionScene
         for (int level = 1; level <= 5; level++)
         {
             var button = Ui.Button(card, $"cow{level}", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                Ui.Bottom, new Vector2(-104f + (level - 1) * 52f, 30f), new Vector2(44f, 44f), selection.LevelHandler(AnimalKind.Cow, level), Ui.Style.Primary, 24f);
+                Ui.Bottom, new Vector2(-104f + (level - 1) * 52f, 14f), new Vector2(44f, 44f), selection.LevelHandler(AnimalKind.Cow, level), Ui.Style.Primary, 24f);
             if (level > 1) locks[ProgressKeys.LevelUnlock(AnimalKind.Cow, level)] = LockMark(button.GameObject, new Vector2(44f, 44f), 24f);
         }
     }

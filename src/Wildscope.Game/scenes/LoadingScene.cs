@@ -23,7 +23,7 @@ public static class LoadingScene
         var canvas = Ui.Canvas(scene, "Loading Canvas");
         Ui.Label(canvas, "Title", "WILDSCOPE", Ui.Top, new Vector2(0f, -90f), new Vector2(900f, 110f), 92f, Palette.Text, bold: true)
             .OutlineColor = new Color(0.25f, 0.14f, 0.05f, 0.8f);
-        Ui.Label(canvas, "Subtitle", "A hunter's eye for the wild", Ui.Top, new Vector2(0f, -165f), new Vector2(800f, 40f), 26f, new Color(0.35f, 0.18f, 0.06f));
+        Ui.Label(canvas, "Subtitle", "A hunter's eye for the wild", Ui.Top, new Vector2(0f, -196f), new Vector2(800f, 40f), 26f, new Color(0.35f, 0.18f, 0.06f));
         Ui.Label(canvas, "Status", "Loading...", Ui.Bottom, new Vector2(0f, 48f), new Vector2(600f, 40f), 24f, Palette.Text);
 
         var panel = Ui.Panel(canvas, "Permission Panel", Ui.Center, new Vector2(0f, -40f), new Vector2(640f, 330f));

@@ -7,6 +7,17 @@ namespace Wildscope.Game.Scenes;
 /// <summary>The main menu: play, the store and privacy pages, and exit with a confirmation.</summary>
 public static class MenuScene
 {
+    private static readonly (string Keys, string Action)[] Controls =
+    [
+        ("Mouse", "look and aim"),
+        ("W A S D", "walk"),
+        ("Left button", "fire"),
+        ("Right button", "scope"),
+        ("Wheel", "zoom"),
+        ("R / Q", "reload / next rifle"),
+        ("Esc", "pause"),
+    ];
+
     public static void Build(Scene scene)
     {
         Backdrop.Stage(scene, new Color(0.30f, 0.52f, 0.85f), new Color(0.86f, 0.87f, 0.78f),
@@ -15,18 +26,28 @@ public static class MenuScene
         var menu = new Menu { click = click };
 
         var canvas = Ui.Canvas(scene, "Menu Canvas");
-        Ui.Label(canvas, "Title", "WILDSCOPE", Ui.TopLeft, new Vector2(70f, -70f), new Vector2(620f, 100f), 80f, Palette.Text,
+        Ui.Label(canvas, "Title", "WILDSCOPE", Ui.TopLeft, new Vector2(70f, -48f), new Vector2(620f, 100f), 80f, Palette.Text,
             Engine.UI.TextAnchor.MiddleLeft, bold: true).OutlineColor = new Color(0.1f, 0.12f, 0.08f, 0.7f);
-        Ui.Label(canvas, "Tagline", "Track. Aim. Breathe. Hunt.", Ui.TopLeft, new Vector2(74f, -140f), new Vector2(620f, 36f), 24f, Palette.Text,
+        Ui.Label(canvas, "Tagline", "Track. Aim. Breathe. Hunt.", Ui.TopLeft, new Vector2(76f, -150f), new Vector2(620f, 36f), 24f, Palette.Text,
             Engine.UI.TextAnchor.MiddleLeft);
 
-        var buttons = Ui.Rect(canvas, "Buttons", Ui.Left, new Vector2(70f, -40f), new Vector2(380f, 420f));
+        var buttons = Ui.Rect(canvas, "Buttons", Ui.Left, new Vector2(70f, -60f), new Vector2(380f, 420f));
         var size = new Vector2(360f, 64f);
         Ui.Button(buttons, "Play Button", "PLAY", Ui.Top, new Vector2(0f, -10f), new Vector2(360f, 84f), menu.play, Ui.Style.Go, 36f);
         Ui.Button(buttons, "More Button", "More games", Ui.Top, new Vector2(0f, -112f), size, menu.more, Ui.Style.Quiet);
         Ui.Button(buttons, "Rate Button", "Rate Wildscope", Ui.Top, new Vector2(0f, -188f), size, menu.rate, Ui.Style.Quiet);
         Ui.Button(buttons, "Privacy Button", "Privacy policy", Ui.Top, new Vector2(0f, -264f), size, menu.PrivacyPolicy, Ui.Style.Quiet);
         Ui.Button(buttons, "Exit Button", "Exit", Ui.Top, new Vector2(0f, -340f), size, menu.exited, Ui.Style.Danger);
+
+        var help = Ui.Panel(canvas, "How To Hunt", Ui.BottomRight, new Vector2(-60f, 70f), new Vector2(400f, 330f));
+        Ui.Label(help, "Help Title", "How to hunt", Ui.Top, new Vector2(0f, -18f), new Vector2(360f, 44f), 30f, Palette.Gold, bold: true);
+        for (int i = 0; i < Controls.Length; i++)
+        {
+            var (keys, action) = Controls[i];
+            float y = -78f - i * 34f;
+            Ui.Label(help, "Keys " + i, keys, Ui.TopLeft, new Vector2(28f, y), new Vector2(170f, 32f), 20f, Palette.Text, Engine.UI.TextAnchor.MiddleLeft, bold: true);
+            Ui.Label(help, "Action " + i, action, Ui.TopLeft, new Vector2(200f, y), new Vector2(180f, 32f), 20f, Palette.SoftText, Engine.UI.TextAnchor.MiddleLeft);
+        }
 
         var exitCanvas = Ui.Canvas(scene, "Exit Canvas", 10);
         Ui.Fill(exitCanvas, "Exit Dim", Palette.Dim);

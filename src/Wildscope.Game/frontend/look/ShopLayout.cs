@@ -17,7 +17,7 @@ internal static class ShopLayout
         Vector3 CameraAt, Vector3 LookAt, bool TurnPerFrame);
 
     public static readonly Stage Guns = new("GUN SHOP", "Pick a rifle you own and press Select", DisplayModels.RifleMesh,
-        new Vector3(-0.85f, 1.05f, 0f), 0.8f, new Vector3(0f, 1.45f, -4.2f), new Vector3(0f, 0.95f, 0f), TurnPerFrame: false);
+        new Vector3(-0.85f, 0.85f, 0f), 0.62f, new Vector3(0f, 1.45f, -4.2f), new Vector3(0f, 0.95f, 0f), TurnPerFrame: false);
 
     public static readonly Stage Vehicles = new("VEHICLE SHOP", "Pick a vehicle you own and press Select", DisplayModels.VehicleMesh,
         new Vector3(-2.2f, 0.2f, 0f), 2.3f, new Vector3(0f, 3.0f, -10.5f), new Vector3(0f, 1.1f, 0f), TurnPerFrame: true);
@@ -103,7 +103,7 @@ internal static class ShopLayout
             displays[n - 1] = holder;
 
             var plinth = Backdrop.AddMesh(scene, $"car{n}prop", DisplayModels.PlinthMesh,
-                new Vector3(stage.ModelAt.X, stage.TurnPerFrame ? 0.1f : 0.35f, stage.ModelAt.Z)).GameObject;
+                new Vector3(stage.ModelAt.X, stage.TurnPerFrame ? 0.1f : 0.5f, stage.ModelAt.Z)).GameObject;
             plinth.Transform.LocalScale = new Vector3(stage.PlinthScale, 1f, stage.PlinthScale);
             props[n - 1] = plinth;
         }
