@@ -125,18 +125,18 @@ public static class AnimalSelectionScene
         Ui.Label(band, "Name", DisplayName(kind).ToUpperInvariant(), Ui.Bottom, new Vector2(0f, 110f), new Vector2(210f, 46f), 34f, Palette.Text, bold: true);
         Ui.Label(band, "Hint", "Win a level to open the next", Ui.Bottom, new Vector2(0f, 50f), new Vector2(200f, 56f), 18f, Palette.Text);
 
-        Ui.Label(panel, "Heading", "Choose a level", Ui.Top, new Vector2(130f, -40f), new Vector2(700f, 50f), 34f, Palette.Gold, bold: true);
+        Ui.Label(panel, "Heading", "Choose a level", Ui.Top, new Vector2(125f, -40f), new Vector2(700f, 50f), 34f, Palette.Gold, bold: true);
         for (int level = 1; level <= 5; level++)
         {
             var size = new Vector2(136f, 150f);
-            var button = Ui.Button(panel, $"{kind} {level}", "", Ui.Center, new Vector2(-230f + level * 152f, 10f), size,
+            var button = Ui.Button(panel, $"{kind} {level}", "", Ui.Center, new Vector2(125f + (level - 3) * 150f, 10f), size,
                 selection.LevelHandler(kind, level), Ui.Style.Primary);
             Ui.Label(button.GameObject, "Caption", "LEVEL", Ui.Top, new Vector2(0f, -22f), new Vector2(120f, 30f), 20f, bold: true);
             Ui.Label(button.GameObject, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.Center, new Vector2(0f, -12f),
                 new Vector2(120f, 80f), 64f, bold: true);
             if (level > 1) locks[ProgressKeys.LevelUnlock(kind, level)] = LockMark(button.GameObject, size, 56f);
         }
-        Ui.Button(panel, DisplayName(kind) + " Back", "All animals", Ui.Bottom, new Vector2(130f, 40f), new Vector2(260f, 60f), selection.LevelBack, Ui.Style.Quiet, 24f);
+        Ui.Button(panel, DisplayName(kind) + " Back", "All animals", Ui.Bottom, new Vector2(125f, 40f), new Vector2(260f, 60f), selection.LevelBack, Ui.Style.Quiet, 24f);
         panel.SetActive(false);
         return panel;
     }

@@ -64,11 +64,11 @@ internal static class ShopLayout
 
         var lessCanvas = Ui.Canvas(scene, "Less Balance Canvas", 10);
         Ui.Fill(lessCanvas, "Dim", Palette.Dim);
-        var less = Ui.Panel(lessCanvas, "Less Balance", Ui.Center, Vector2.Zero, new Vector2(540f, 270f));
+        var less = Ui.Panel(lessCanvas, "Less Balance", Ui.Center, Vector2.Zero, new Vector2(540f, 300f));
         Ui.Label(less, "Less Title", "Not enough coins", Ui.Top, new Vector2(0f, -50f), new Vector2(500f, 50f), 36f, Palette.Gold, bold: true);
         Ui.Label(less, "Less Text", "Every hunt you win pays 2000 coins. Come back when your balance covers the price.",
-            Ui.Center, new Vector2(0f, 4f), new Vector2(470f, 80f), 21f, Palette.SoftText);
-        Ui.Button(less, "OK Button", "OK", Ui.Bottom, new Vector2(0f, 50f), new Vector2(200f, 62f), shop.OK, Ui.Style.Primary);
+            Ui.Center, new Vector2(0f, 10f), new Vector2(470f, 70f), 21f, Palette.SoftText);
+        Ui.Button(less, "OK Button", "OK", Ui.Bottom, new Vector2(0f, 36f), new Vector2(200f, 62f), shop.OK, Ui.Style.Primary);
         lessCanvas.SetActive(false);
         shop.lessBalance = lessCanvas;
 
