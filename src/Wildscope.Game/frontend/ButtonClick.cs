@@ -3,14 +3,18 @@ using Wildscope.Engine.Core;
 
 namespace Wildscope.Game;
 
-/// <summary>The screens' button click: a one-shot of the clip through the source on the "Click" object.</summary>
+/// <summary>The screens' button click: the clip once, through the source on the "Click" object.</summary>
 internal static class ButtonClick
 {
     public const string ObjectName = "Click";
 
     public static void Play(GameObject? ausioSource, AudioClip? click)
     {
-        if (ausioSource is null || !ausioSource.IsAlive) return;
-        ausioSource.GetComponent<AudioSource>()?.PlayOneShot(click);
+        if (click is null || ausioSource is null || !ausioSource.IsAlive || ausioSource.Scene is not { } scene) return;
+        var source = ausioSource.GetComponent<AudioSource>();
+        if (source is null || !source.IsActiveAndEnabled || source.Mute) return;
+        // Handed to the output, not kept by the source: a click that loads another screen would
+        // otherwise be cut off after one frame, when the source leaves with its scene.
+        scene.Runtime.Audio.Play(click, source.Volume, source.Pitch, loop: false, owner: source, oneShot: true);
     }
 }

@@ -86,6 +86,8 @@ public class LoadingAndMenuTests
         Assert.Equal(1, f.Clicks);
         f.Step();
         Assert.Equal(SceneNames.GunSelection, f.SceneName);
+        // The click outlives the screen that played it.
+        Assert.Contains(f.Runtime.Audio.Voices, v => v.Clip.Name == "click" && v.IsPlaying);
     }
 
     [Fact]
