@@ -12,6 +12,7 @@ public static class BenchRunner
     {
         ["frame"] = () => new FrameLoopBenchmark(),
         ["physics-step"] = () => new PhysicsStepBenchmark(), ["physics-rays"] = () => new PhysicsRaysBenchmark(),
+        ["hunt-scene-build"] = () => new HuntSceneBuildBenchmark(),
     };
 
     public static int Run(string[] args)

@@ -11,7 +11,7 @@ internal static class DesktopRunner
 {
     public static int Run(Runtime runtime, StartOptions options)
     {
-        string first = SceneNames.First;
+        string first = options.FirstScene;
         if (options.TestScene)
         {
             TestScene.Register(runtime);

@@ -27,15 +27,20 @@ public static class GameLauncher
         var runtime = new Runtime(store, log, new RandomSource(options.Seed), new SystemUrlOpener());
         GameScenes.Register(runtime);
         log.Info($"Wildscope starting; progress in {store.FilePath ?? "memory"}.");
+        if (options.Play is { } play)
+        {
+            play.Apply();
+            log.Info($"Opening the hunt at {play.Kind} level {play.Level}.");
+        }
 
-        if (options.Headless) return RunHeadless(runtime, options.Frames!.Value);
+        if (options.Headless) return RunHeadless(runtime, options.Frames!.Value, options.FirstScene);
         return DesktopRunner.Run(runtime, options);
     }
 
-    private static int RunHeadless(Runtime runtime, int frames)
+    private static int RunHeadless(Runtime runtime, int frames, string firstScene)
     {
         var clock = new ManualClock();
-        runtime.LoadSceneNow(SceneNames.First);
+        runtime.LoadSceneNow(firstScene);
         for (int i = 0; i < frames && !runtime.App.QuitRequested; i++) runtime.Tick(clock.NextFrameSeconds());
         runtime.Log.Info($"Ran {runtime.Time.FrameCount} frames headless in scene '{runtime.Scene.Name}'.");
         return 0;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wildscope.Game.Scenes;
 
 namespace Wildscope;
 
@@ -14,14 +15,21 @@ public sealed record StartOptions
     /// <summary>Open the window test's scene instead of the game's first scene.</summary>
     public bool TestScene { get; init; }
 
+    /// <summary>Open the hunt at this level instead of the game's first scene.</summary>
+    public PlayChoice? Play { get; init; }
+
+    /// <summary>The scene the run opens.</summary>
+    public string FirstScene => Play is null ? SceneNames.First : SceneNames.GamePlay;
+
     public const string Usage =
-        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene]\n" +
+        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene] [--play KIND:LEVEL]\n" +
         "  --headless        run without a window (needs --frames)\n" +
         "  --frames N        run N frames, then exit\n" +
         "  --screenshot F    save a PNG of the last frame (with --frames)\n" +
         "  --data FOLDER     keep progress and the log in FOLDER instead of the user's data folder\n" +
         "  --seed N          seed the random numbers for a repeatable run\n" +
-        "  --test-scene      open the drawing test scene instead of the game (window tests)";
+        "  --test-scene      open the drawing test scene instead of the game (window tests)\n" +
+        "  --play KIND:LEVEL open the hunt at a level: KIND is hippo, deer, elephant, bear, cow, zebra, rhino or boar, LEVEL 1 to 5";
 
     /// <summary>Parses the arguments; on a mistake returns null with a message for the user.</summary>
     public static StartOptions? Parse(string[] args, out string? error)
@@ -63,6 +71,10 @@ public sealed record StartOptions
                     break;
                 case "--test-scene":
                     options = options with { TestScene = true };
+                    break;
+                case "--play":
+                    if (!PlayChoice.TryParse(Next(), out var choice, out string playError)) return Fail(playError, out error);
+                    options = options with { Play = choice };
                     break;
                 case "--help" or "-h":
                     return Fail(null, out error);

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Wildscope.Engine.Animation;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Mathematics;
+using Wildscope.Engine.Physics;
+using Wildscope.Engine.Services;
+using Wildscope.Game.Content.World;
+
+namespace Wildscope.Game.Content.Levels;
+
+/// <summary>
+/// Builds one level root from its layout: inactive from the first moment, so none of its scripts
+/// wakes before the level controller switches the root on. A travelling level is built under its
+/// path mover's object in the mover's own frame; any other level at the world origin.
+/// </summary>
+public static class LevelBuilder
+{
+    public const string EnemyTag = "Enemy";
+    public const string FriendTag = "Friend";
+
+    private const float PatrolSpeed = 1.3f;
+    private const float PatrolRadius = 9f;
+    private const float FlightSpeed = 7f;
+    private const float FlightLeg = 24f;
+    private const float WalkerSpeed = 2.5f;
+
+    public static GameObject Build(Scene scene, LevelLayout layout, string rootName, Transform? mover, HuntingGround ground)
+    {
+        var root = scene.CreateObject(rootName, mover);
+        root.SetActive(false);
+        if (mover is not null) root.Transform.LocalPosition = Vector3.Zero;
+
+        var routes = scene.CreateObject("Routes", root.Transform);
+        int serial = 0;
+        for (int g = 0; g < layout.Animals.Length; g++)
+        {
+            var group = layout.Animals[g];
+            var random = new RandomSource(Seed(layout, g));
+            for (int k = 0; k < group.Count; k++, serial++)
+            {
+                var model = PlaceholderModels.Animal(group.Kind, walker: group.Motion == Motion.Walk);
+                model.Name = $"{group.Kind} {serial + 1}";
+                model.Tag = EnemyTag;
+                Place(model, root, routes, ground, group.Motion, group.Spot, k, serial, random, fleeing: true, herd: true);
+            }
+        }
+        for (int g = 0; g < layout.Friends.Length; g++)
+        {
+            var group = layout.Friends[g];
+            var random = new RandomSource(Seed(layout, 50 + g));
+            for (int k = 0; k < group.Count; k++, serial++)
+            {
+                var model = PlaceholderModels.Friend(group.Kind, walker: group.Motion == Motion.Walk);
+                model.Name = $"{group.Kind} {serial + 1}";
+                model.Tag = FriendTag;
+                Place(model, root, routes, ground, group.Motion, group.Spot, k, serial, random, fleeing: false, herd: false);
+            }
+        }
+        return root;
+    }
+
+    private static int Seed(LevelLayout layout, int group) => 7919 * ((int)layout.Kind + 1) + 131 * layout.Level + group;
+
+    private static void Place(GameObject model, GameObject root, GameObject routes, HuntingGround ground, Motion motion,
+        int spot, int index, int serial, RandomSource random, bool fleeing, bool herd)
+    {
+        model.Transform.SetParent(root.Transform, keepWorldPose: false);
+        var player = model.GetComponent<AnimationPlayer>()!;
+        if (motion == Motion.Travel)
+        {
+            model.Transform.LocalPosition = herd ? HerdSlot(index, random) : EscortSlot(index, random);
+            model.Transform.LocalRotation = MathX.Euler(0f, random.Range(-8f, 8f), 0f);
+            player.DefaultClip = player.GetClip(PlaceholderModels.Walk);
+            return;
+        }
+
+        Vector2 center = Spots.At(spot);
+        float spread = 3f + 2.2f * MathF.Sqrt(index + 1);
+        Vector2 offset = random.InsideUnitCircle * spread;
+        if (!herd) offset += new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)) * 6f;
+        Vector2 at = center + offset;
+        model.Transform.LocalPosition = ground.OnGround(at) + new Vector3(0f, 0.02f, 0f);
+        model.Transform.LocalRotation = MathX.Euler(0f, random.Range(0f, 360f), 0f);
+
+        switch (motion)
+        {
+            case Motion.Patrol:
+                AddPatrol(model, routes, ground, at, random, fleeing);
+                player.DefaultClip = player.GetClip(PlaceholderModels.Walk);
+                break;
+            case Motion.Walk:
+                AddWalker(model);
+                break;
+        }
+    }
+
+    // Rows of three behind the mover's point, facing along the loop.
+    private static Vector3 HerdSlot(int index, RandomSource random) =>
+        new((index % 3 - 1) * 4.5f + random.Range(-0.8f, 0.8f), 0f, -(index / 3) * 6f + random.Range(-1f, 1f));
+
+    // Friends walk beside the herd, alternating sides.
+    private static Vector3 EscortSlot(int index, RandomSource random)
+    {
+        float side = index % 2 == 0 ? -1f : 1f;
+        int rank = index / 2;
+        return new Vector3(side * (9.5f + rank % 2 * 2.5f) + random.Range(-0.5f, 0.5f), 0f, 4f - rank * 4.5f);
+    }
+
+    private static void AddPatrol(GameObject model, GameObject routes, HuntingGround ground, Vector2 start, RandomSource random, bool fleeing)
+    {
+        var body = model.AddComponent<RigidBody>();
+        body.Mass = 150f;
+        body.FreezeRotation = true;
+
+        // A small loop through the start point.
+        float phase = random.Range(0f, MathF.PI * 2f);
+        Vector2 center = start - new Vector2(MathF.Cos(phase), MathF.Sin(phase)) * PatrolRadius;
+        var patrol = new GameObject[4];
+        for (int k = 0; k < patrol.Length; k++)
+        {
+            float a = phase + MathF.PI * 2f * (k + 1) / patrol.Length;
+            patrol[k] = Waypoint(routes, $"{model.Name} patrol {k}", ground, center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * PatrolRadius);
+        }
+        var ways = model.AddComponent<WayPoints>();
+        ways.waypooints = patrol;
+        ways.Speed = PatrolSpeed * random.Range(0.85f, 1.15f);
+        if (!fleeing) return;
+
+        // Away from the player, bending to one side, staying on the ground.
+        Vector2 away = Vector2.Normalize(start - WorldLayout.PlayerStart);
+        Vector2 side = new Vector2(away.Y, -away.X) * (random.Value < 0.5f ? -1f : 1f);
+        var flight = new GameObject[3];
+        for (int k = 0; k < flight.Length; k++)
+        {
+            Vector2 p = start + away * FlightLeg * (k + 1) + side * 8f * k * k;
+            p = Vector2.Clamp(p, new Vector2(-185f), new Vector2(185f));
+            flight[k] = Waypoint(routes, $"{model.Name} flight {k}", ground, p);
+        }
+        var run = model.AddComponent<WayPointsRunning>();
+        run.waypooints = flight;
+        run.Speed = FlightSpeed;
+        run.doPatrol = false;
+        var player = model.GetComponent<AnimationPlayer>()!;
+        run.anim = player;
+        run.runAnimation = player.GetClip(PlaceholderModels.Run);
+        run.walkAnimation = player.GetClip(PlaceholderModels.Walk);
+    }
+
+    // The ground walker moves on a character controller (its model has no body box to block its sweeps).
+    private static void AddWalker(GameObject model)
+    {
+        var size = PlaceholderModels.BodySize(model);
+        var controller = model.AddComponent<CharacterController>();
+        controller.Radius = MathF.Min(size.X, size.Z) * 0.5f;
+        controller.Height = MathF.Max(size.Y, controller.Radius * 2f + 0.1f);
+        controller.Center = new Vector3(0f, controller.Height / 2f + 0.05f, 0f);
+        controller.StepOffset = 0.4f;
+    }
+
+    private static GameObject Waypoint(GameObject routes, string name, HuntingGround ground, Vector2 at)
+    {
+        var point = new GameObject(name);
+        point.Transform.SetParent(routes.Transform, keepWorldPose: false);
+        point.Transform.Position = ground.OnGround(at);
+        return point;
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Mathematics;
+using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
+
+namespace Wildscope.Game.Content.World;
+
+/// <summary>
+/// Builds the hunting ground into a scene: terrain (layer 8, with its collider), the lake's water
+/// (layer 4), merged scenery, the sun, the five skies and the four vehicles (inactive: the level
+/// controller shows the chosen one).
+/// </summary>
+public sealed class HuntingGround
+{
+    private static readonly Lazy<HeightField> SharedField = new(TerrainShape.BuildField);
+    private static readonly Lazy<Mesh[,]> SharedTerrain = new(BuildTerrainMeshes);
+    private static readonly Lazy<(Mesh? Solid, Mesh? Blades)[,]> SharedScenery = new(BuildSceneryMeshes);
+    private static readonly Lazy<Mesh[]> SharedVehicles = new(() => new[] { Vehicles.Build(1), Vehicles.Build(2), Vehicles.Build(3), Vehicles.Build(4) });
+    private static readonly Lazy<Mesh> SharedWater = new(BuildWater);
+
+    private static readonly Material GroundMaterial = new("ground", Color.White);
+    private static readonly Material SceneryMaterial = new("scenery", Color.White);
+    private static readonly Material BladeMaterial = new("grass", Color.White) { DoubleSided = true };
+    private static readonly Material WaterMaterial = new("water", new Color(0.55f, 0.75f, 0.95f, 0.72f)) { Transparent = true };
+    private static readonly Material VehicleMaterial = new("vehicle", Color.White);
+
+    private HuntingGround(HeightField field) => Field = field;
+
+    public HeightField Field { get; }
+    public TerrainCollider Terrain { get; private set; } = null!;
+    public Light Sun { get; private set; } = null!;
+    public SkyMaterial[] SkyMaterials { get; private set; } = Array.Empty<SkyMaterial>();
+    public GameObject[] Cars { get; private set; } = Array.Empty<GameObject>();
+
+    /// <summary>Ground height at a world point (the same surface the physics stands on).</summary>
+    public float GroundAt(float x, float z) => WorldLayout.TerrainOrigin.Y + Field.HeightAt(x - WorldLayout.TerrainOrigin.X, z - WorldLayout.TerrainOrigin.Z);
+
+    public Vector3 OnGround(Vector2 p) => new(p.X, GroundAt(p.X, p.Y), p.Y);
+
+    public static HuntingGround Build(Scene scene)
+    {
+        var ground = new HuntingGround(SharedField.Value);
+        ground.BuildTerrain(scene);
+        ground.BuildWater(scene);
+        ground.BuildScenery(scene);
+        ground.BuildLight(scene);
+        ground.BuildVehicles(scene);
+        return ground;
+    }
+
+    private void BuildTerrain(Scene scene)
+    {
+        var root = scene.CreateObject("Terrain");
+        root.Layer = Layers.Terrain;
+        root.Transform.Position = WorldLayout.TerrainOrigin;
+        var meshes = SharedTerrain.Value;
+        for (int x = 0; x < TerrainMesh.Chunks; x++)
+            for (int z = 0; z < TerrainMesh.Chunks; z++)
+                AddMesh(scene, $"Ground {x},{z}", root.Transform, meshes[x, z], GroundMaterial, Layers.Terrain);
+        Terrain = root.AddComponent<TerrainCollider>();
+        Terrain.Field = Field;
+    }
+
+    private void BuildWater(Scene scene)
+    {
+        var water = scene.CreateObject("Lake");
+        water.Layer = Layers.Water;
+        water.Transform.Position = new Vector3(WorldLayout.LakeCenter.X, WorldLayout.WaterLevel, WorldLayout.LakeCenter.Y);
+        var renderer = water.AddComponent<MeshRenderer>();
+        renderer.Mesh = SharedWater.Value;
+        renderer.Material = WaterMaterial;
+        // A thin slab, so shots and probes that reach the lake stop at its surface.
+        var slab = water.AddComponent<BoxCollider>();
+        float span = (WorldLayout.LakeRadius + 16f) * 2f;
+        slab.Size = new Vector3(span, 0.2f, span);
+        slab.Center = new Vector3(0f, -0.1f, 0f);
+    }
+
+    private void BuildScenery(Scene scene)
+    {
+        var root = scene.CreateObject("Scenery");
+        root.Transform.Position = WorldLayout.TerrainOrigin;
+        var meshes = SharedScenery.Value;
+        for (int x = 0; x < TerrainMesh.Chunks; x++)
+        for (int z = 0; z < TerrainMesh.Chunks; z++)
+        {
+            var (solid, blades) = meshes[x, z];
+            if (solid is not null) AddMesh(scene, $"Trees and rocks {x},{z}", root.Transform, solid, SceneryMaterial, Layers.Default);
+            if (blades is not null) AddMesh(scene, $"Grass {x},{z}", root.Transform, blades, BladeMaterial, Layers.Default);
+        }
+    }
+
+    private void BuildLight(Scene scene)
+    {
+        var pairs = Skies.Create();
+        SkyMaterials = pairs.Select(p => p.Sky).ToArray();
+        var sunObject = scene.CreateObject("Sun");
+        Sun = sunObject.AddComponent<Light>();
+        var atmosphere = sunObject.AddComponent<WorldAtmosphere>();
+        atmosphere.Sun = Sun;
+        atmosphere.Moods.AddRange(pairs);
+        RenderSettings.Of(scene).FogEnabled = true;
+    }
+
+    private void BuildVehicles(Scene scene)
+    {
+        var meshes = SharedVehicles.Value;
+        Cars = new GameObject[meshes.Length];
+        var spot = OnGround(WorldLayout.VehicleSpot);
+        for (int k = 0; k < meshes.Length; k++)
+        {
+            var car = scene.CreateObject($"car{k + 1}");
+            car.SetActive(false);
+            car.Transform.Position = spot;
+            car.Transform.Rotation = MathX.Euler(0f, WorldLayout.VehicleYaw, 0f);
+            var renderer = car.AddComponent<MeshRenderer>();
+            renderer.Mesh = meshes[k];
+            renderer.Material = VehicleMaterial;
+            var size = Vehicles.SizeOf(k + 1);
+            var box = car.AddComponent<BoxCollider>();
+            box.Size = size;
+            box.Center = new Vector3(0f, size.Y / 2f, 0f);
+            Cars[k] = car;
+        }
+    }
+
+    private static void AddMesh(Scene scene, string name, Transform parent, Mesh mesh, Material material, int layer)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.Layer = layer;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+    }
+
+    private static Mesh[,] BuildTerrainMeshes()
+    {
+        var field = SharedField.Value;
+        var meshes = new Mesh[TerrainMesh.Chunks, TerrainMesh.Chunks];
+        for (int x = 0; x < TerrainMesh.Chunks; x++)
+            for (int z = 0; z < TerrainMesh.Chunks; z++)
+                meshes[x, z] = TerrainMesh.BuildChunk(field, x, z);
+        return meshes;
+    }
+
+    private static (Mesh?, Mesh?)[,] BuildSceneryMeshes()
+    {
+        var chunks = Scenery.Build(SharedField.Value);
+        var result = new (Mesh?, Mesh?)[TerrainMesh.Chunks, TerrainMesh.Chunks];
+        for (int x = 0; x < TerrainMesh.Chunks; x++)
+        for (int z = 0; z < TerrainMesh.Chunks; z++)
+        {
+            var c = chunks[x, z];
+            result[x, z] = (c.Solid.VertexCount > 0 ? c.Solid.Build($"scenery {x},{z}") : null,
+                c.Blades.VertexCount > 0 ? c.Blades.Build($"grass {x},{z}") : null);
+        }
+        return result;
+    }
+
+    // A disc of water, a little larger than the shore so it meets the sloping bed.
+    private static Mesh BuildWater()
+    {
+        var b = new MeshBuilder();
+        const int Segments = 28;
+        float r = WorldLayout.LakeRadius + 14f;
+        var color = new Color(0.22f, 0.45f, 0.62f);
+        for (int s = 0; s < Segments; s++)
+        {
+            float a0 = MathF.PI * 2f * s / Segments, a1 = MathF.PI * 2f * (s + 1) / Segments;
+            var p0 = new Vector3(MathF.Cos(a0) * r, 0f, MathF.Sin(a0) * r);
+            var p1 = new Vector3(MathF.Cos(a1) * r, 0f, MathF.Sin(a1) * r);
+            var tri = Vector3.Cross(p0, p1).Y > 0f ? (p0, p1) : (p1, p0);
+            b.AddTriangle(Vector3.Zero, tri.Item1, tri.Item2, color);
+        }
+        return b.Build("water");
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Physics;
+using Wildscope.Game;
+using Wildscope.Game.Content.Levels;
+using Wildscope.Game.Content.World;
+using Wildscope.Game.Scenes;
+using Wildscope.Tests.Game.State;
+
+namespace Wildscope.Tests.Game.Content;
+
+[Collection(SelectionStateCollection.Name)]
+public sealed class WorldSceneTests : IClassFixture<WorldSceneFixture>
+{
+    private readonly WorldSceneFixture world;
+
+    public WorldSceneTests(WorldSceneFixture world) => this.world = world;
+
+    public static TheoryData<string> Roots()
+    {
+        var data = new TheoryData<string>();
+        foreach (var row in LevelTable.Rows) data.Add(row.Root);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Roots))]
+    public void Every_level_root_is_inactive_and_holds_its_animals_and_enough_friends(string rootName)
+    {
+        var row = LevelTable.Rows.Single(r => r.Root == rootName);
+        var root = world.Object(rootName);
+
+        Assert.False(root.ActiveSelf);
+        Assert.False(root.ActiveInHierarchy);
+        var members = root.SelfAndDescendants().ToList();
+        var enemies = members.Where(o => o.CompareTag(LevelBuilder.EnemyTag)).ToList();
+        var friends = members.Where(o => o.CompareTag(LevelBuilder.FriendTag)).ToList();
+        Assert.NotEmpty(enemies);
+        Assert.True(friends.Count >= row.FriendNumber, $"{rootName} holds {friends.Count} friends, needs {row.FriendNumber}");
+
+        foreach (var target in enemies.Concat(friends))
+        {
+            var collider = target.GetComponent<Collider>();
+            Assert.True(collider is not null, $"{target.Name} in {rootName} has no collider");
+            Assert.Equal(Layers.Animals, target.Layer);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Roots))]
+    public void Hunted_animals_start_within_a_rifle_shot_in_front_of_the_player(string rootName)
+    {
+        var player = world.Object(GamePlayScene.PlayerName).Transform.Position;
+        foreach (var enemy in world.Object(rootName).SelfAndDescendants().Where(o => o.CompareTag(LevelBuilder.EnemyTag)))
+        {
+            Vector3 d = enemy.Transform.Position - player;
+            float distance = new Vector2(d.X, d.Z).Length();
+            Assert.InRange(distance, 50f, 150f);
+            // In front of the player's start view (+Z), within 40 degrees.
+            Assert.True(d.Z > 0f && MathF.Abs(MathF.Atan2(d.X, d.Z)) < 40f * MathF.PI / 180f, $"{enemy.Name} of {rootName} is out of view");
+        }
+    }
+
+    [Fact]
+    public void Travelling_levels_ride_on_their_rows_mover_and_the_others_stand_alone()
+    {
+        foreach (var row in LevelTable.Rows)
+        {
+            var root = world.Object(row.Root);
+            var layout = LevelLayouts.For(row.Kind, row.Level);
+            if (layout.Travels) Assert.Equal(GamePlayScene.MoverNames[(int)row.Mover], root.Transform.Parent?.GameObject.Name);
+            else Assert.Null(root.Transform.Parent);
+        }
+    }
+
+    [Fact]
+    public void The_three_movers_are_on_active_objects_switched_off_with_closed_loops_over_the_ground()
+    {
+        var movers = new BezierPathMover?[]
+        {
+            world.Scene.FindComponent<BezierMover>(), world.Scene.FindComponent<BezierMover1>(), world.Scene.FindComponent<BezierMover2>(),
+        };
+        var terrain = world.Scene.FindComponent<TerrainCollider>()!;
+        foreach (var mover in movers)
+        {
+            Assert.NotNull(mover);
+            Assert.True(mover!.GameObject.ActiveInHierarchy);
+            Assert.False(mover.Enabled);
+            var points = mover.waypointscontainer!.GetComponent<AIWayPoints>()!.waypoints;
+            Assert.True(points.Count >= 3);
+            Assert.Equal(points.Count, points.Select(p => p.Transform.Position).Distinct().Count());
+            // The loop closes from the last point back to the first with an ordinary segment.
+            float longest = 0f;
+            for (int k = 0; k < points.Count; k++)
+                longest = MathF.Max(longest, Vector3.Distance(points[k].Transform.Position, points[(k + 1) % points.Count].Transform.Position));
+            Assert.True(Vector3.Distance(points[^1].Transform.Position, points[0].Transform.Position) <= longest);
+            foreach (var p in points)
+            {
+                var at = p.Transform.Position;
+                Assert.True(terrain.Covers(at.X, at.Z));
+                Assert.Equal(terrain.HeightAt(at.X, at.Z), at.Y, 2);
+            }
+            Assert.Equal(points[0].Transform.Position, mover.Transform.Position);
+        }
+    }
+
+    [Fact]
+    public void The_scene_has_the_named_objects_the_level_controller_and_the_panels_need()
+    {
+        string[] active = { GamePlayScene.PlayerName, GamePlayScene.ClickName, "TimeDisplay", "Coins", "HeadShot", "BodyShot", "canvasButtons", "animalKill" };
+        foreach (var name in active) Assert.True(world.Object(name).ActiveInHierarchy, name);
+        string[] hidden = { "completePanel", "failPanel", "pausePanel", "ResutlPanle", "cam", "adloading", "car1", "car2", "car3", "car4",
+            "hipoPic", "deerPic", "zabraPic", "rihnoPic", "cowPic", "bearPic", "boarPic", "eliPic" };
+        foreach (var name in hidden) Assert.False(world.Object(name).ActiveSelf, name);
+        Assert.Equal("Player", world.Object(GamePlayScene.PlayerName).Tag);
+        Assert.Equal(Layers.Terrain, world.Scene.FindComponent<TerrainCollider>()!.GameObject.Layer);
+        Assert.Equal(Layers.Water, world.Object("Lake").Layer);
+    }
+
+    [Fact]
+    public void Building_the_scene_twice_gives_the_same_layout()
+    {
+        var again = new HeadlessHost();
+        again.LoadScene(SceneNames.GamePlay, GamePlayScene.Build);
+        Assert.Equal(WorldSceneFixture.Layout(world.Scene), WorldSceneFixture.Layout(again.Scene));
+    }
+
+    [Fact]
+    public void Animals_on_the_ground_stay_on_it_while_the_scene_runs()
+    {
+        // A patrolling level and a wandering one, switched on by hand: nobody sinks or flies off.
+        var host = new HeadlessHost();
+        host.LoadScene(SceneNames.GamePlay, GamePlayScene.Build);
+        var terrain = host.Scene.FindComponent<TerrainCollider>()!;
+        var roots = new[] { "Zlv5", "Clv3" }.Select(n => host.Scene.Objects.Single(o => o.Name == n)).ToArray();
+        foreach (var r in roots) r.SetActive(true);
+        host.Step(240);
+        foreach (var animal in roots.SelectMany(r => r.SelfAndDescendants()).Where(o => o.CompareTag(LevelBuilder.EnemyTag) || o.CompareTag(LevelBuilder.FriendTag)))
+        {
+            var p = animal.Transform.Position;
+            Assert.InRange(p.Y - terrain.HeightAt(p.X, p.Z), -0.3f, 0.6f);
+        }
+    }
+}
