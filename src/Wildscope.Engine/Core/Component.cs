@@ -159,7 +159,8 @@ public abstract class Component
     {
         if (IsCreated || IsDestroyed) return;
         IsCreated = true;
-        OnCreate();
+        try { OnCreate(); }
+        catch (Exception e) { Fault(nameof(OnCreate), e); }
     }
 
     internal void RefreshLive()
@@ -172,21 +173,23 @@ public abstract class Component
         {
             scene.Register(this);
             if (!HasStarted && !IsStartQueued) scene.QueueStart(this);
-            OnSwitchedOn();
+            try { OnSwitchedOn(); }
+            catch (Exception e) { Fault(nameof(OnSwitchedOn), e); }
         }
         else
         {
             scene.Unregister(this);
-            OnSwitchedOff();
+            SwitchOffGuarded();
         }
     }
 
     internal void RunStart()
     {
         IsStartQueued = false;
-        if (HasStarted || !IsLive) return;
+        if (HasStarted || !IsLive || IsDestroyed) return;
         HasStarted = true;
-        OnStart();
+        try { OnStart(); }
+        catch (Exception e) { Fault(nameof(OnStart), e); }
     }
 
     internal void MarkDestroyed() => IsDestroyed = true;
@@ -199,9 +202,25 @@ public abstract class Component
         {
             IsLive = false;
             owner!.Scene?.Unregister(this);
-            OnSwitchedOff();
+            SwitchOffGuarded();
         }
-        if (IsCreated) OnDestroyed();
+        if (!IsCreated) return;
+        try { OnDestroyed(); }
+        catch (Exception e) { Fault(nameof(OnDestroyed), e); }
+    }
+
+    private void SwitchOffGuarded()
+    {
+        try { OnSwitchedOff(); }
+        catch (Exception e) { Fault(nameof(OnSwitchedOff), e); }
+    }
+
+    /// <summary>A script fault never takes the frame down: it is logged with the object's name and the frame goes on.</summary>
+    internal void Fault(string hook, Exception e)
+    {
+        string line = $"{hook} of {GetType().Name} on '{owner?.Name}' failed: {e}";
+        if (owner?.Scene?.Runtime.Log is { } log) log.Error(line);
+        else Console.Error.WriteLine(line);
     }
 
 }

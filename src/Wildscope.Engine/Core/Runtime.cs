@@ -16,7 +16,9 @@ namespace Wildscope.Engine.Core;
 public sealed class Runtime
 {
     private readonly FixedStepper stepper = new();
+    private readonly Action<IImmediateDraw> drawHook;
     private string? pendingScene;
+    private bool ticking;
 
     public Runtime(ProgressStore store, Log log, RandomSource? random = null, IUrlOpener? opener = null)
     {
@@ -25,6 +27,11 @@ public sealed class Runtime
         Random = random ?? new RandomSource();
         App = new AppServices(log, opener ?? new RecordingUrlOpener());
         Gui = new ImmediateGui(Input);
+        drawHook = h =>
+        {
+            Gui.BeginHook();
+            h.OnImmediateDraw();
+        };
         Audio.Connect(Time, Log);
         Scene = new Scene("(none)", this);
     }
@@ -52,10 +59,15 @@ public sealed class Runtime
         pendingScene = name;
     }
 
-    /// <summary>Replaces the current scene now (hosts, between frames).</summary>
+    /// <summary>Replaces the current scene now (hosts, between frames); called inside a frame it waits for the frame's end.</summary>
     public void LoadSceneNow(string name)
     {
         var builder = Scenes.BuilderFor(name);
+        if (ticking)
+        {
+            pendingScene = name;
+            return;
+        }
         pendingScene = null;
         Scene.Unload();
         Scene = new Scene(name, this);
@@ -64,6 +76,14 @@ public sealed class Runtime
     }
 
     public void Tick(double realDeltaSeconds)
+    {
+        ticking = true;
+        try { RunFrame(realDeltaSeconds); }
+        finally { ticking = false; }
+        if (pendingScene is not null) LoadSceneNow(pendingScene);
+    }
+
+    private void RunFrame(double realDeltaSeconds)
     {
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame(Time.UnscaledDeltaTime);
@@ -74,50 +94,59 @@ public sealed class Runtime
         for (int i = 0; i < steps; i++) PhysicsStep(scene);
 
         scene.RunStarts();
-
-        foreach (var hook in scene.FrameHooks.BeginPass())
-        {
-            var c = (Component)hook;
-            if (c.RunsHooks) hook.OnFrame();
-        }
-
-        for (int i = 0; i < scene.Systems.Count; i++) scene.Systems[i].AfterUpdates();
-
+        RunPass(scene.FrameHooks, static h => h.OnFrame(), nameof(IFrameUpdate.OnFrame));
+        RunSystems(scene, SystemPass.AfterUpdates);
         scene.Sequences.ResumeDue();
-
-        foreach (var hook in scene.LateHooks.BeginPass())
-        {
-            var c = (Component)hook;
-            if (c.RunsHooks) hook.OnLateFrame();
-        }
-
-        for (int i = 0; i < scene.Systems.Count; i++) scene.Systems[i].BeforeDraw();
+        RunPass(scene.LateHooks, static h => h.OnLateFrame(), nameof(ILateFrameUpdate.OnLateFrame));
+        RunSystems(scene, SystemPass.BeforeDraw);
 
         Renderer?.DrawScene(scene);
         Gui.BeginFrame();
         Renderer?.BeginImmediate();
-        foreach (var hook in scene.DrawHooks.BeginPass())
-        {
-            var c = (Component)hook;
-            if (!c.RunsHooks) continue;
-            Gui.BeginHook();
-            hook.OnImmediateDraw();
-        }
+        RunPass(scene.DrawHooks, drawHook, nameof(IImmediateDraw.OnImmediateDraw));
         Renderer?.EndFrame();
 
         scene.RunDestroys();
-
-        if (pendingScene is not null) LoadSceneNow(pendingScene);
     }
 
     private void PhysicsStep(Scene scene)
     {
-        foreach (var hook in scene.PhysicsHooks.BeginPass())
+        RunPass(scene.PhysicsHooks, static h => h.OnPhysicsStep(), nameof(IPhysicsStep.OnPhysicsStep));
+        RunSystems(scene, SystemPass.PhysicsStep);
+    }
+
+    /// <summary>One hook pass over the live, started components; a hook that throws is logged and the pass goes on.</summary>
+    private static void RunPass<T>(HookList<T> hooks, Action<T> call, string hookName) where T : class
+    {
+        foreach (var hook in hooks.BeginPass())
         {
-            var c = (Component)hook;
-            if (c.RunsHooks) hook.OnPhysicsStep();
+            var c = (Component)(object)hook;
+            if (!c.RunsHooks) continue;
+            try { call(hook); }
+            catch (Exception e) { c.Fault(hookName, e); }
         }
-        float step = Time.FixedDeltaTime;
-        for (int i = 0; i < scene.Systems.Count; i++) scene.Systems[i].PhysicsStep(step);
+    }
+
+    private enum SystemPass { PhysicsStep, AfterUpdates, BeforeDraw }
+
+    private void RunSystems(Scene scene, SystemPass pass)
+    {
+        var systems = scene.Systems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try
+            {
+                switch (pass)
+                {
+                    case SystemPass.PhysicsStep: systems[i].PhysicsStep(Time.FixedDeltaTime); break;
+                    case SystemPass.AfterUpdates: systems[i].AfterUpdates(); break;
+                    default: systems[i].BeforeDraw(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{pass} of {systems[i].GetType().Name} in scene '{scene.Name}' failed: {e}");
+            }
+        }
     }
 }

@@ -66,17 +66,11 @@ public sealed class Scene
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var copy = TemplateCopier.CopyDetached(template);
-        if (parent is null)
-        {
-            copy.Transform.LocalPosition = position;
-            copy.Transform.LocalRotation = rotation;
-            Add(copy);
-        }
-        else
-        {
-            copy.Transform.SetParent(parent, keepWorldPose: false);
-            copy.Transform.SetPositionAndRotation(position, rotation);
-        }
+        // Posed before it joins the scene, so its creation steps see where it is.
+        copy.Transform.LocalPosition = position;
+        copy.Transform.LocalRotation = rotation;
+        if (parent is null) Add(copy);
+        else copy.Transform.SetParent(parent, keepWorldPose: true);
         return copy;
     }
 

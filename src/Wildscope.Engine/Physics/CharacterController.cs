@@ -30,7 +30,7 @@ public sealed class CharacterController : Collider
     private readonly DynamicTree.SweepCastFilterPre sweepFilter;
     private readonly List<IDynamicTreeProxy> nearby = new();
 
-    public CharacterController() => sweepFilter = proxy => proxy is IColliderShape s && s.Owner != this && s.Owner.Body is not null;
+    public CharacterController() => sweepFilter = proxy => proxy is IColliderShape s && s.Owner != this && s.Owner.Body is not null && !s.Owner.IsDestroyed;
 
     public float Height
     {
@@ -209,7 +209,7 @@ public sealed class CharacterController : Collider
             bool moved = false;
             foreach (var proxy in nearby)
             {
-                if (proxy is not RigidBodyShape shape || proxy is not IColliderShape s || s.Owner == this || s.Owner.Body is not { } body) continue;
+                if (proxy is not RigidBodyShape shape || proxy is not IColliderShape s || s.Owner == this || s.Owner.IsDestroyed || s.Owner.Body is not { } body) continue;
                 var bo = body.Jitter.Orientation;
                 var bp = body.Jitter.Position;
                 if (!NarrowPhase.MprEpa(in capsule, in shape, in orientation, in bo, in p, in bp, out _, out _, out var normal, out float depth)) continue;

@@ -249,7 +249,12 @@ internal sealed class ContactTracker
         Collect(colliderObject);
         if (bodyObject is not null && bodyObject != colliderObject) Collect(bodyObject);
         foreach (var c in handlerBuffer)
-            if (c.IsActiveAndEnabled) ((IContactHandler)c).OnContact(contact);
+        {
+            // an earlier handler may have switched off or destroyed this one
+            if (!c.IsActiveAndEnabled || !c.IsAlive) continue;
+            try { ((IContactHandler)c).OnContact(contact); }
+            catch (Exception e) { c.Fault(nameof(IContactHandler.OnContact), e); }
+        }
         handlerBuffer.Clear();
     }
 

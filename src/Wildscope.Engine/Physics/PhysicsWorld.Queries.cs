@@ -35,8 +35,9 @@ public sealed partial class PhysicsWorld
         sweepPre = proxy => proxy is IColliderShape s && Accepts(s.Owner) && (queryTerrainInTree || !s.Owner.IsTerrain);
     }
 
+    // A collider destroyed this frame keeps its body until the frame ends, but is already gone for queries.
     private bool Accepts(Collider c) =>
-        c != queryIgnore && (queryMask & (1 << c.GameObject.Layer)) != 0 && c.Body is not null;
+        c != queryIgnore && (queryMask & (1 << c.GameObject.Layer)) != 0 && c.Body is not null && !c.IsDestroyed;
 
     private static void AddOnce(List<RaycastHit> hits, RaycastHit hit)
     {

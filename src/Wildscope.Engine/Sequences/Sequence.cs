@@ -9,6 +9,7 @@ namespace Wildscope.Engine.Sequences;
 /// </summary>
 public sealed class Sequence
 {
+    private const double ClockTolerance = 1e-7;
     private readonly Stack<IEnumerator> stack = new();
     private readonly Component owner;
     private double resumeAt;
@@ -38,7 +39,8 @@ public sealed class Sequence
     internal bool IsDue(double scaledTime, double realTimeNow)
     {
         if (awaited is not null) return !awaited.IsRunning;
-        return realTime ? realTimeNow >= resumeAt : scaledTime >= resumeAt;
+        // Clocks are sums of frame deltas: a wait of exactly three frames must not come out a hair short.
+        return (realTime ? realTimeNow : scaledTime) >= resumeAt - ClockTolerance;
     }
 
     /// <summary>Runs until the next wait; false when the sequence has ended.</summary>

@@ -42,7 +42,8 @@ public sealed class UiButton : Component
     internal bool TryClick()
     {
         if (!CanClick) return false;
-        OnClick?.Invoke();
+        try { OnClick?.Invoke(); }
+        catch (Exception e) { Fault(nameof(OnClick), e); }
         return true;
     }
 
