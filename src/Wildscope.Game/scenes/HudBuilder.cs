@@ -40,7 +40,7 @@ internal static class HudBuilder
         var head = Text(scene, "HeadShot", k, TopLeft, new Vector2(110f, -156f), new Vector2(90f, 38f), "", 26f, Gold, TextAnchor.MiddleRight, bold: true);
         Text(scene, "Body Label", k, TopLeft, new Vector2(26f, -196f), new Vector2(100f, 38f), "BODY", 22f, new Color(0.85f, 0.9f, 0.85f), TextAnchor.MiddleLeft);
         var body = Text(scene, "BodyShot", k, TopLeft, new Vector2(110f, -196f), new Vector2(90f, 38f), "", 26f, Gold, TextAnchor.MiddleRight, bold: true);
-        var rare = Text(scene, "RareAnimal", k, TopLeft, new Vector2(14f, -246f), new Vector2(260f, 30f), "Spare the friends", 18f, new Color(0.95f, 0.95f, 0.85f), TextAnchor.MiddleLeft);
+        var rare = Text(scene, "RareAnimal", k, TopLeft, new Vector2(14f, -256f), new Vector2(260f, 30f), "Spare the friends", 18f, new Color(0.95f, 0.95f, 0.85f), TextAnchor.MiddleLeft);
 
         var pictures = new Dictionary<AnimalKind, GameObject>();
         foreach (var kind in Enum.GetValues<AnimalKind>())

@@ -155,6 +155,8 @@ public static class LevelBuilder
         controller.Height = MathF.Max(size.Y, controller.Radius * 2f + 0.1f);
         controller.Center = new Vector3(0f, controller.Height / 2f + 0.05f, 0f);
         controller.StepOffset = 0.4f;
+        var walker = model.AddComponent<Enemy>();
+        walker.Speed = WalkerSpeed;
     }
 
     private static GameObject Waypoint(GameObject routes, string name, HuntingGround ground, Vector2 at)

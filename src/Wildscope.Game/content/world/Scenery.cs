@@ -31,9 +31,9 @@ public static class Scenery
                 result[x, z] = new ChunkMeshes();
 
         var random = new RandomSource(Seed);
-        Scatter(field, result, random, spacing: 8f, Place.Tree);
-        Scatter(field, result, random, spacing: 13f, Place.Rock);
-        Scatter(field, result, random, spacing: 10f, Place.Bush);
+        Scatter(field, result, random, spacing: 11.5f, Place.Tree);
+        Scatter(field, result, random, spacing: 16f, Place.Rock);
+        Scatter(field, result, random, spacing: 13f, Place.Bush);
         Scatter(field, result, random, spacing: 3.4f, Place.Grass);
         return result;
     }
@@ -70,12 +70,13 @@ public static class Scenery
             {
                 case Place.Tree:
                 {
-                    float density = open ? 0.012f : 0.42f + 0.3f * TerrainShape.SmoothStep(120f, 190f, MathF.Max(MathF.Abs(world.X), MathF.Abs(world.Y)));
+                    float rim = TerrainShape.SmoothStep(120f, 190f, MathF.Max(MathF.Abs(world.X), MathF.Abs(world.Y)));
+                    float density = open ? 0.02f : 0.4f + 0.3f * rim;
                     if (roll > density || normal.Y < 0.8f) break;
                     Mesh mesh = open ? (pick < 0.6f ? SceneryMeshes.AcaciaTree : SceneryMeshes.BroadTree)
                         : pick < 0.55f ? SceneryMeshes.Pine : pick < 0.85f ? SceneryMeshes.BroadTree : SceneryMeshes.AcaciaTree;
                     var tint = new Color(0.9f + 0.2f * pick, 0.9f + 0.2f * roll, 0.9f + 0.15f * pick);
-                    target.Solid.Add(mesh, Matrix4x4.CreateScale(size) * turn * Matrix4x4.CreateTranslation(at), tint);
+                    target.Solid.Add(mesh, Matrix4x4.CreateScale(size * (1f + 0.35f * rim)) * turn * Matrix4x4.CreateTranslation(at), tint);
                     break;
                 }
                 case Place.Rock:

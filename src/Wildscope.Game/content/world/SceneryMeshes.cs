@@ -40,8 +40,8 @@ public static class SceneryMeshes
     {
         var b = new MeshBuilder();
         Cone(b, 0.3f, 0.2f, 0f, 2.6f, 5, Bark);
-        b.Add(Meshes.Sphere(1f, leaf, 6, 4), Matrix4x4.CreateScale(2.4f, 2.0f, 2.4f) * Matrix4x4.CreateTranslation(0f, 3.8f, 0f));
-        b.Add(Meshes.Sphere(1f, leaf * 0.85f, 6, 4), Matrix4x4.CreateScale(1.6f, 1.4f, 1.6f) * Matrix4x4.CreateTranslation(1.1f, 3.1f, 0.6f));
+        b.Add(Meshes.Sphere(1f, leaf, 5, 3), Matrix4x4.CreateScale(2.4f, 2.0f, 2.4f) * Matrix4x4.CreateTranslation(0f, 3.8f, 0f));
+        b.Add(Meshes.Sphere(1f, leaf * 0.85f, 4, 3), Matrix4x4.CreateScale(1.6f, 1.4f, 1.6f) * Matrix4x4.CreateTranslation(1.1f, 3.1f, 0.6f));
         return b.Build(name);
     }
 
@@ -50,22 +50,22 @@ public static class SceneryMeshes
     {
         var b = new MeshBuilder();
         Cone(b, 0.22f, 0.14f, 0f, 3.0f, 5, Bark);
-        b.Add(Meshes.Sphere(1f, LeafYellow, 7, 3), Matrix4x4.CreateScale(3.6f, 0.8f, 3.2f) * Matrix4x4.CreateTranslation(0.3f, 3.4f, 0f));
+        b.Add(Meshes.Sphere(1f, LeafYellow, 6, 2), Matrix4x4.CreateScale(3.6f, 0.8f, 3.2f) * Matrix4x4.CreateTranslation(0.3f, 3.4f, 0f));
         return b.Build("acacia");
     }
 
     private static Mesh BuildRock()
     {
         var b = new MeshBuilder();
-        b.Add(Meshes.Sphere(1f, Stone, 5, 3), Matrix4x4.CreateScale(1f, 0.65f, 0.8f) * Matrix4x4.CreateTranslation(0f, 0.2f, 0f));
+        b.Add(Meshes.Sphere(1f, Stone, 5, 2), Matrix4x4.CreateScale(1f, 0.8f, 0.8f) * Matrix4x4.CreateTranslation(0f, 0.2f, 0f));
         return b.Build("rock");
     }
 
     private static Mesh BuildBush()
     {
         var b = new MeshBuilder();
-        b.Add(Meshes.Sphere(1f, BushGreen, 6, 3), Matrix4x4.CreateScale(1.2f, 0.8f, 1.1f) * Matrix4x4.CreateTranslation(0f, 0.45f, 0f));
-        b.Add(Meshes.Sphere(1f, BushGreen * 1.15f, 5, 3), Matrix4x4.CreateScale(0.8f, 0.6f, 0.8f) * Matrix4x4.CreateTranslation(0.7f, 0.4f, 0.3f));
+        b.Add(Meshes.Sphere(1f, BushGreen, 5, 3), Matrix4x4.CreateScale(1.2f, 0.8f, 1.1f) * Matrix4x4.CreateTranslation(0f, 0.45f, 0f));
+        b.Add(Meshes.Sphere(1f, BushGreen * 1.15f, 4, 2), Matrix4x4.CreateScale(0.8f, 0.6f, 0.8f) * Matrix4x4.CreateTranslation(0.7f, 0.4f, 0.3f));
         return b.Build("bush");
     }
 

@@ -31,8 +31,8 @@ public static class WorldLayout
     public const float WaterLevel = 0.3f;
 
     /// <summary>Where the chosen vehicle is parked: on the track beside the player.</summary>
-    public static readonly Vector2 VehicleSpot = new(8f, -70f);
-    public const float VehicleYaw = 25f;
+    public static readonly Vector2 VehicleSpot = new(11f, -58f);
+    public const float VehicleYaw = 200f;
 
     /// <summary>The dirt track from the knoll through the meadow to the northern hills.</summary>
     public static readonly Vector2[] Track =
