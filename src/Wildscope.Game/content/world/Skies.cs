@@ -29,7 +29,7 @@ public static class Skies
             ambient: new(0.58f, 0.60f, 0.63f), fog: new(0.78f, 0.80f, 0.82f), fogStart: 50f, fogEnd: 360f, sunSize: 0f),
         Make(Names[4], top: new(0.12f, 0.14f, 0.35f), horizon: new(0.86f, 0.50f, 0.42f), bottom: new(0.30f, 0.28f, 0.30f),
             sunEuler: new(5f, -70f, 0f), sunColor: new(0.98f, 0.60f, 0.42f), intensity: 0.65f,
-            ambient: new(0.36f, 0.33f, 0.42f), fog: new(0.62f, 0.45f, 0.46f), fogStart: 60f, fogEnd: 420f, sunSize: 4f),
+            ambient: new(0.46f, 0.42f, 0.50f), fog: new(0.62f, 0.45f, 0.46f), fogStart: 60f, fogEnd: 420f, sunSize: 4f),
     };
 
     private static (SkyMaterial, Atmosphere) Make(string name, Color top, Color horizon, Color bottom, Vector3 sunEuler,
