@@ -10,7 +10,7 @@ public static class BenchRunner
 {
     private static readonly Dictionary<string, Func<IBenchmark>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["frame"] = () => new FrameLoopBenchmark(),
+        ["frame"] = () => new FrameLoopBenchmark(), ["hunt-frame"] = () => new HuntFrameBenchmark(),
         ["physics-step"] = () => new PhysicsStepBenchmark(), ["physics-rays"] = () => new PhysicsRaysBenchmark(),
         ["hunt-scene-build"] = () => new HuntSceneBuildBenchmark(),
     };

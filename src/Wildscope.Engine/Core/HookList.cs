@@ -9,6 +9,9 @@ internal sealed class HookList<T> where T : class
     private readonly List<T> items = new();
     private readonly List<T> adds = new();
     private readonly HashSet<T> removes = new(ReferenceEqualityComparer.Instance);
+    private readonly Predicate<T> isRemoved;
+
+    public HookList() => isRemoved = removes.Contains; // made once: a pass with removals allocates nothing
 
     public int Count => items.Count + adds.Count - removes.Count;
 
@@ -27,7 +30,7 @@ internal sealed class HookList<T> where T : class
     {
         if (removes.Count > 0)
         {
-            items.RemoveAll(removes.Contains);
+            items.RemoveAll(isRemoved);
             removes.Clear();
         }
         if (adds.Count > 0)

@@ -114,15 +114,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         foreach (var c in rb.GetComponentsInChildren<Collider>())
         {
             if (!c.IsActiveAndEnabled || c.AlwaysStandalone || c.IsTerrain || c.Body == body || FindOwner(c) != rb) continue;
-            if (c.Body is { } previous)
-            {
-                if (previous.Standalone == c)
-                {
-                    Detach(previous, c, updateBody: false);
-                    RemoveBody(previous);
-                }
-                else Detach(previous, c, updateBody: true);
-            }
+            RemoveCollider(c); // from its own body or an outer rigid body, which then re-weighs
             Attach(body, c);
         }
         rb.ApplySettingsTo(j);
