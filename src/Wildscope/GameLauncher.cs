@@ -26,6 +26,11 @@ public static class GameLauncher
         var store = ProgressStore.Open(folder, log);
         var runtime = new Runtime(store, log, new RandomSource(options.Seed), new SystemUrlOpener());
         GameScenes.Register(runtime);
+        if (options.Scene is { } named && !runtime.Scenes.Contains(named))
+        {
+            Console.Error.WriteLine($"Wildscope: there is no scene named '{named}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+            return UsageExitCode;
+        }
         log.Info($"Wildscope starting; progress in {store.FilePath ?? "memory"}.");
         if (options.Play is { } play)
         {

@@ -18,18 +18,22 @@ public sealed record StartOptions
     /// <summary>Open the hunt at this level instead of the game's first scene.</summary>
     public PlayChoice? Play { get; init; }
 
+    /// <summary>Open this registered scene first instead of the game's first scene.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>The scene the run opens.</summary>
-    public string FirstScene => Play is null ? SceneNames.First : SceneNames.GamePlay;
+    public string FirstScene => Scene ?? (Play is null ? SceneNames.First : SceneNames.GamePlay);
 
     public const string Usage =
-        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene] [--play KIND:LEVEL]\n" +
+        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME]\n" +
         "  --headless        run without a window (needs --frames)\n" +
         "  --frames N        run N frames, then exit\n" +
         "  --screenshot F    save a PNG of the last frame (with --frames)\n" +
         "  --data FOLDER     keep progress and the log in FOLDER instead of the user's data folder\n" +
         "  --seed N          seed the random numbers for a repeatable run\n" +
         "  --test-scene      open the drawing test scene instead of the game (window tests)\n" +
-        "  --play KIND:LEVEL open the hunt at a level: KIND is hippo, deer, elephant, bear, cow, zebra, rhino or boar, LEVEL 1 to 5";
+        "  --play KIND:LEVEL open the hunt at a level: KIND is hippo, deer, elephant, bear, cow, zebra, rhino or boar, LEVEL 1 to 5\n" +
+        "  --scene NAME      open the scene NAME first (any registered scene, e.g. Gallery)";
 
     /// <summary>Parses the arguments; on a mistake returns null with a message for the user.</summary>
     public static StartOptions? Parse(string[] args, out string? error)
@@ -76,12 +80,18 @@ public sealed record StartOptions
                     if (!PlayChoice.TryParse(Next(), out var choice, out string playError)) return Fail(playError, out error);
                     options = options with { Play = choice };
                     break;
+                case "--scene":
+                    string? scene = Next();
+                    if (string.IsNullOrWhiteSpace(scene)) return Fail("--scene needs a scene name.", out error);
+                    options = options with { Scene = scene };
+                    break;
                 case "--help" or "-h":
                     return Fail(null, out error);
                 default:
                     return Fail($"unknown option '{arg}'.", out error);
             }
         }
+        if (options.Scene is not null && options.Play is not null) return Fail("--scene and --play each choose the first scene; give one of them.", out error);
         if (options.Headless && options.Frames is null) return Fail("--headless needs --frames N.", out error);
         if (options.ScreenshotPath is not null && options.Frames is null) return Fail("--screenshot needs --frames N.", out error);
         if (options.Headless && options.ScreenshotPath is not null) return Fail("--screenshot needs a window; leave out --headless.", out error);

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Wildscope.Engine.Mathematics;
+
+namespace Wildscope.Game.Content.Models;
+
+/// <summary>Builds the blueprint of a four-legged kind from its table row.</summary>
+internal static class QuadrupedBuilder
+{
+    public static Blueprint Build(QuadrupedLook k)
+    {
+        var rig = new QuadrupedRig(k);
+        var parts = new List<PartSpec>
+        {
+            new(ModelParts.Body, null, QuadrupedMeshes.Body(rig), rig.BodyPosition, Quaternion.Identity),
+        };
+        var leg = QuadrupedMeshes.Leg(rig);
+        for (int i = 0; i < 4; i++) parts.Add(new(ModelParts.Legs[i], ModelParts.Body, leg, rig.LegPositions[i], Quaternion.Identity));
+        parts.Add(new(ModelParts.Neck, ModelParts.Body, QuadrupedMeshes.Neck(rig), rig.NeckPosition, MathX.Euler(rig.NeckRest)));
+        parts.Add(new(ModelParts.Head, ModelParts.Neck, QuadrupedMeshes.Head(rig), rig.HeadPosition, MathX.Euler(rig.HeadRest)));
+        parts.Add(new(ModelParts.Tail, ModelParts.Body, QuadrupedMeshes.Tail(rig), rig.TailPosition, MathX.Euler(rig.TailRest)));
+
+        if (k.Ears != EarStyle.None) parts.Add(new(ModelParts.Ears, ModelParts.Head, QuadrupedMeshes.Ears(rig), Vector3.Zero, Quaternion.Identity));
+        if (k.Horn != HornStyle.None) parts.Add(new(ModelParts.Horn, ModelParts.Head, QuadrupedMeshes.Horn(rig), Vector3.Zero, Quaternion.Identity));
+        if (k.Antlers) parts.Add(new(ModelParts.Antlers, ModelParts.Head, QuadrupedMeshes.Antlers(rig), Vector3.Zero, Quaternion.Identity));
+        if (k.Trunk) parts.Add(new(ModelParts.Trunk, ModelParts.Head, QuadrupedMeshes.Trunk(rig), rig.TrunkPosition, MathX.Euler(rig.TrunkRest)));
+        if (k.Tusks != TuskStyle.None) AddTusks(parts, rig);
+        if (k.Mane) parts.Add(new(ModelParts.Mane, ModelParts.Neck, QuadrupedMeshes.Mane(rig), Vector3.Zero, Quaternion.Identity));
+        if (k.Bristles) parts.Add(new(ModelParts.Bristles, ModelParts.Body, QuadrupedMeshes.Bristles(rig), Vector3.Zero, Quaternion.Identity));
+        if (k.Gear is Gear.Collar or Gear.Bell) parts.Add(new(ModelParts.Collar, ModelParts.Neck, QuadrupedMeshes.Collar(rig), Vector3.Zero, Quaternion.Identity));
+        if (k.Gear == Gear.Saddle) parts.Add(new(ModelParts.Saddle, ModelParts.Body, QuadrupedMeshes.Saddle(rig), Vector3.Zero, Quaternion.Identity));
+
+        var clips = new QuadrupedClips(rig);
+        Vector3 head = rig.HeadToModel(rig.HeadCenter);
+        float headReach = new Vector2(head.X, head.Z).Length() - rig.HeadRadius;
+        // The walker's capsule must stay clear of its own head collider, or it would push itself back.
+        float walkerRadius = MathF.Max(MathF.Min(k.BodyLength * 0.5f, headReach - 0.3f), MathF.Min(k.BodyWidth * 0.5f, 0.15f));
+        float height = MathF.Max(rig.BodyY + k.BodyHeight * 0.5f * (1f + k.ShoulderRise), head.Y + rig.HeadRadius);
+        float front = head.Z + k.HeadLength * 0.5f + k.SnoutLength;
+        return new Blueprint
+        {
+            Name = k.Name,
+            Parts = parts,
+            Idle = clips.Idle(),
+            Walk = clips.Walk(),
+            Run = clips.Run(),
+            Dead = clips.Dead(),
+            Body = new BodyShape(new Vector3(0f, rig.BodyY + k.BodyHeight * k.ShoulderRise * 0.25f, 0f), new Vector3(k.BodyWidth, k.BodyHeight * (1f + k.ShoulderRise * 0.5f), k.BodyLength)),
+            HeadCenter = rig.HeadCenter,
+            HeadRadius = rig.HeadRadius,
+            WalkerRadius = walkerRadius,
+            WalkerHeight = MathF.Max(2f * walkerRadius + 0.02f, k.LegLength + k.BodyHeight),
+            Mass = k.BodyWidth * k.BodyHeight * k.BodyLength * 600f,
+            Size = new Vector3(k.BodyWidth, height, front + k.BodyLength * 0.5f + k.TailWidth),
+        };
+    }
+
+    private static void AddTusks(List<PartSpec> parts, QuadrupedRig rig)
+    {
+        var k = rig.Look;
+        var tusk = QuadrupedMeshes.Tusk(rig);
+        bool big = k.Tusks == TuskStyle.Long;
+        for (int s = -1; s <= 1; s += 2)
+        {
+            Vector3 at = big
+                ? new Vector3(s * k.HeadWidth * 0.22f, rig.SnoutY - k.HeadHeight * 0.2f, rig.SnoutStart)
+                : new Vector3(s * k.HeadWidth * k.SnoutWidth * 0.42f, rig.SnoutY - k.HeadHeight * 0.08f, rig.SnoutStart + k.SnoutLength * 0.55f);
+            Vector3 euler = big ? new Vector3(45f, s * 10f, 0f) : new Vector3(-10f, s * 55f, 0f);
+            parts.Add(new(s < 0 ? ModelParts.TuskLeft : ModelParts.TuskRight, ModelParts.Head, tusk, at, MathX.Euler(euler)));
+        }
+    }
+}
