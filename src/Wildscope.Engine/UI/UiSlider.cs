@@ -67,7 +67,8 @@ public sealed class UiSlider : Component
             float next = Constrain(value);
             if (next == this.value) return;
             this.value = next;
-            OnValueChanged?.Invoke(next);
+            try { OnValueChanged?.Invoke(next); }
+            catch (Exception e) { Fault(nameof(OnValueChanged), e); }
         }
     }
 
