@@ -67,5 +67,23 @@ public class FrontEndFlowTests
         Assert.Equal(1, AnimalSelection.zebra);
         Assert.Equal(0, AnimalSelection.hipo + AnimalSelection.deer + AnimalSelection.eli + AnimalSelection.bear + AnimalSelection.cow + AnimalSelection.rino + AnimalSelection.boar);
         Assert.True(f.Clicks >= 10);
+
+        // The hunt: once no hunted animal is left the level is won, paid and the next one unlocked.
+        f.Step();
+        Assert.True(f.Scene.CountWithTag("Enemy") > 0);
+        foreach (var animal in f.Scene.FindAllWithTag("Enemy")) f.Scene.Destroy(animal);
+        f.Seconds(0.3);
+        Assert.True(f.Shown("completePanel"));
+        Assert.Equal(1, f.Get("z2"));
+        Assert.Equal(2000, f.Get(ProgressKeys.TotalCoins));
+
+        Click(f, "NEXT");
+        Assert.Equal(SceneNames.AnimalSelection, f.SceneName);
+        f.Step();
+        Click(f, "Zebra Card");
+        Click(f, "Zebra 2"); // the pointer reaches the button: its lock mark is gone
+        f.Seconds(1.3);
+        Assert.Equal(SceneNames.GamePlay, f.SceneName);
+        Assert.Equal(2, AnimalSelection.zebra);
     }
 }
