@@ -1,0 +1,80 @@
+using System.Numerics;
+using Wildscope.Engine.Animation;
+
+namespace Wildscope.Game.Content.Rifles;
+
+/// <summary>
+/// The four clips of a rifle, all played once: "Idle" (at rest), "Shoot" (recoil and back),
+/// "Bolt" (lift the handle, draw the bolt back, push it home, turn it down) and "Reload" (cant the
+/// rifle, drop the magazine, seat a fresh one). <paramref name="speed"/> shortens the bolt and reload.
+/// </summary>
+public static class RifleClips
+{
+    private const string Rig = RifleModel.Rig;
+    private const string Bolt = RifleModel.Rig + "/" + RifleModel.Bolt;
+    private const string Mag = RifleModel.Rig + "/" + RifleModel.Mag;
+
+    // Looking down the barrel, lifting the handle on the right turns the bolt anticlockwise.
+    private const float HandleUp = -70f;
+    private const float BoltThrow = 0.11f;
+
+    public static AnimationClip[] For(RifleSpec spec, float kick)
+    {
+        float k = 1f / MathF.Max(0.1f, spec.ActionSpeed);
+        return new[] { Idle(), Shoot(kick), BoltClip(k), Reload(k) };
+    }
+
+    private static AnimationClip Idle() =>
+        new AnimationClip("Idle", 1f)
+            .Move(Rig, 0f, Vector3.Zero).Rotate(Rig, 0f, Vector3.Zero)
+            .Move(Rig, 1f, Vector3.Zero).Rotate(Rig, 1f, Vector3.Zero)
+            .Move(Bolt, 0f, RifleModel.BoltRest).Rotate(Bolt, 0f, Vector3.Zero)
+            .Move(Mag, 0f, RifleModel.MagRest);
+
+    /// <summary>A harder kick throws the muzzle higher.</summary>
+    private static AnimationClip Shoot(float kick)
+    {
+        float lift = -Math.Clamp(kick * 0.6f, 3f, 12f);
+        return new AnimationClip("Shoot", 0.4f)
+            .Move(Rig, 0f, Vector3.Zero).Rotate(Rig, 0f, Vector3.Zero)
+            .Move(Rig, 0.04f, new Vector3(0f, 0.01f, -0.07f)).Rotate(Rig, 0.04f, new Vector3(lift, 0f, 1.5f))
+            .Move(Rig, 0.4f, Vector3.Zero).Rotate(Rig, 0.4f, Vector3.Zero);
+    }
+
+    private static AnimationClip BoltClip(float k)
+    {
+        var back = RifleModel.BoltRest - new Vector3(0f, 0f, BoltThrow);
+        var cant = new Vector3(-4f, -6f, 14f);
+        var lowered = new Vector3(-0.03f, -0.02f, 0f);
+        return new AnimationClip("Bolt", 1f * k)
+            .Move(Rig, 0f, Vector3.Zero).Rotate(Rig, 0f, Vector3.Zero)
+            .Move(Rig, 0.15f * k, lowered).Rotate(Rig, 0.15f * k, cant)
+            .Move(Rig, 0.8f * k, lowered).Rotate(Rig, 0.8f * k, cant)
+            .Move(Rig, 1f * k, Vector3.Zero).Rotate(Rig, 1f * k, Vector3.Zero)
+            .Rotate(Bolt, 0f, Vector3.Zero).Move(Bolt, 0f, RifleModel.BoltRest)
+            .Rotate(Bolt, 0.15f * k, new Vector3(0f, 0f, HandleUp)).Move(Bolt, 0.15f * k, RifleModel.BoltRest)
+            .Rotate(Bolt, 0.33f * k, new Vector3(0f, 0f, HandleUp)).Move(Bolt, 0.33f * k, back)
+            .Rotate(Bolt, 0.42f * k, new Vector3(0f, 0f, HandleUp)).Move(Bolt, 0.42f * k, back)
+            .Rotate(Bolt, 0.62f * k, new Vector3(0f, 0f, HandleUp)).Move(Bolt, 0.62f * k, RifleModel.BoltRest)
+            .Rotate(Bolt, 0.75f * k, Vector3.Zero).Move(Bolt, 0.75f * k, RifleModel.BoltRest)
+            .Rotate(Bolt, 1f * k, Vector3.Zero).Move(Bolt, 1f * k, RifleModel.BoltRest);
+    }
+
+    private static AnimationClip Reload(float k)
+    {
+        var cant = new Vector3(10f, -10f, 28f);
+        var lowered = new Vector3(-0.05f, -0.08f, 0.02f);
+        var dropped = RifleModel.MagRest + new Vector3(0f, -0.25f, 0.02f);
+        return new AnimationClip("Reload", 2f * k)
+            .Move(Rig, 0f, Vector3.Zero).Rotate(Rig, 0f, Vector3.Zero)
+            .Move(Rig, 0.3f * k, lowered).Rotate(Rig, 0.3f * k, cant)
+            .Move(Rig, 1.6f * k, lowered).Rotate(Rig, 1.6f * k, cant)
+            .Move(Rig, 2f * k, Vector3.Zero).Rotate(Rig, 2f * k, Vector3.Zero)
+            .Move(Mag, 0f, RifleModel.MagRest)
+            .Move(Mag, 0.35f * k, RifleModel.MagRest)
+            .Move(Mag, 0.6f * k, dropped)
+            .Move(Mag, 1.0f * k, dropped)
+            .Move(Mag, 1.35f * k, RifleModel.MagRest)
+            .Move(Mag, 2f * k, RifleModel.MagRest);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Wildscope.Engine.Animation;
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Rendering.Textures;
+
+namespace Wildscope.Game.Content.Rifles;
+
+/// <summary>What every rifle of the player shares: the templates a shot creates and the overlays.</summary>
+public sealed record RifleKit(GameObject Bullet, GameObject Shell, GameObject MuzzleFlash, Texture Crosshair, Texture Scope, GameObject? Slider);
+
+/// <summary>Builds one rifle of the shop, model, clips, sounds and tuning, ready to go under the weapon holder.</summary>
+public static class RifleFactory
+{
+    /// <summary>Where the rifle rests in its camera's view: low on the right, the stock at the shoulder.</summary>
+    public static readonly Vector3 HoldPosition = new(0.19f, -0.2f, 0.42f);
+
+    public static GameObject Build(RifleSpec spec, RifleKit kit, int layer)
+    {
+        var o = new GameObject(spec.Name) { Layer = layer };
+        o.Transform.LocalPosition = HoldPosition;
+        RifleModel.Build(o, spec, layer);
+
+        var player = o.AddComponent<AnimationPlayer>();
+        var clips = RifleClips.For(spec, spec.KickPower);
+        player.AddClips(clips);
+        player.DefaultClip = clips[0];
+
+        o.AddComponent<AudioSource>();
+
+        var gun = o.AddComponent<Gun>();
+        gun.Bullets = kit.Bullet;
+        gun.Shell = kit.Shell;
+        gun.MuzzleFX = kit.MuzzleFlash;
+        gun.ShellSpawn = o.Transform.FindDeep(RifleModel.ShellPort);
+        gun.MuzzlePoint = o.Transform.FindDeep(RifleModel.Muzzle);
+        gun.FireRate = spec.FireRate;
+        gun.CooldownTime = spec.CooldownTime;
+        gun.KickPower = spec.KickPower;
+        gun.MouseSensitive = spec.MouseSensitive;
+        gun.ZoomFOVLists = (float[])spec.ZoomLevels.Clone();
+        gun.CrosshairImg = kit.Crosshair;
+        gun.CrosshairZoom = kit.Scope;
+        gun.sliderimg = kit.Slider;
+        gun.SoundGunFire = SoundSynth.Gunshot(spec.Number);
+        gun.SoundBoltStart = SoundSynth.Get(SoundNames.BoltOpen);
+        gun.SoundBoltEnd = SoundSynth.Get(SoundNames.BoltClose);
+        gun.SoundReloadStart = SoundSynth.Get(SoundNames.Reload);
+        gun.SoundReloadEnd = SoundSynth.Get(SoundNames.BoltClose);
+        return o;
+    }
+
+    /// <summary>The shared templates and textures, with a plain round unless the scene has its own bullet.</summary>
+    public static RifleKit Kit(int layer, GameObject? bullet = null, GameObject? slider = null) =>
+        new(bullet ?? RifleTemplates.PlainRound(), RifleTemplates.Shell(), RifleTemplates.MuzzleFlash(layer),
+            ProceduralTextures.Crosshair, ProceduralTextures.ScopeRing, slider);
+}

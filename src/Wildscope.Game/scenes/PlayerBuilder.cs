@@ -1,0 +1,131 @@
+using System.Numerics;
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Mathematics;
+using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Rifles;
+
+namespace Wildscope.Game.Scenes;
+
+/// <summary>The parts of a built player that scenes and tests reach for.</summary>
+public sealed record PlayerRig(
+    GameObject Player,
+    FPSController Controller,
+    GunHanddle Handler,
+    Camera View,
+    Camera GunView,
+    Gun[] Guns,
+    GameObject Buttons,
+    Component Input);
+
+/// <summary>
+/// Builds the hunter: the "Player" object (character controller, motor, player controller, weapon
+/// handler, one input component), its head with the view camera, the rifle's own camera drawn
+/// on top, the five rifles in the gun shop's order, and the on-screen controls.
+/// </summary>
+public static class PlayerBuilder
+{
+    /// <summary>The rifle in view: drawn by the rifle's camera only.</summary>
+    public const int RifleLayer = 10;
+
+    public const string PlayerName = "Player";
+    public const string PlayerTag = "Player";
+
+    /// <summary>Eye height above the feet once the camera has settled (its bob rests 0.3 above its rest point).</summary>
+    public const float EyeHeight = 1.65f;
+
+    private const float BobRest = 0.3f;
+
+    /// <summary>
+    /// Puts the player on its feet at <paramref name="feet"/>, facing <paramref name="yaw"/> degrees.
+    /// The controls go under <paramref name="canvasButtons"/> when given (the hunt's button group),
+    /// else under a canvas of their own; <paramref name="bullet"/> is the template each shot creates.
+    /// </summary>
+    public static PlayerRig Build(Scene scene, Vector3 feet, float yaw = 0f, GameObject? canvasButtons = null,
+        GameObject? bullet = null, bool? touchPads = null)
+    {
+        bool touch = touchPads ?? ControlSettings.UseTouchPads;
+        var buttons = canvasButtons ?? PlayerControls.CreateCanvas(scene);
+
+        var player = new GameObject(PlayerName) { Tag = PlayerTag, Layer = Layers.IgnoreRaycast };
+        player.Transform.Position = feet;
+        var body = player.AddComponent<CharacterController>();
+        body.Height = 1.8f;
+        body.Radius = 0.35f;
+        body.Center = new Vector3(0f, 0.9f, 0f);
+        var motor = player.AddComponent<CharacterMotor>();
+        motor.MaxForwardSpeed = 5f;
+        motor.MaxSidewaysSpeed = 5f;
+        motor.MaxBackwardsSpeed = 4f;
+
+        var head = Child(player, "Head", new Vector3(0f, EyeHeight - BobRest, 0f), Layers.IgnoreRaycast);
+        var viewObject = Child(head, "FPS Camera", Vector3.Zero, Layers.IgnoreRaycast);
+        viewObject.Tag = Camera.MainCameraTag;
+        var view = viewObject.AddComponent<Camera>();
+        view.FieldOfView = 60f;
+        view.NearClipPlane = 0.1f;
+        view.FarClipPlane = 1500f;
+        view.CullingMask = ~(1 << RifleLayer);
+        viewObject.AddComponent<AudioListener>();
+
+        var gunViewObject = Child(viewObject, "Gun Camera", Vector3.Zero, RifleLayer);
+        var gunView = gunViewObject.AddComponent<Camera>();
+        gunView.Depth = 1f;
+        gunView.FieldOfView = 55f;
+        gunView.NearClipPlane = 0.02f;
+        gunView.FarClipPlane = 10f;
+        gunView.ClearMode = CameraClearMode.DepthOnly;
+        gunView.CullingMask = 1 << RifleLayer;
+
+        var slider = PlayerControls.ZoomSlider(scene, buttons);
+        var kit = RifleFactory.Kit(RifleLayer, bullet, slider.GameObject);
+        var holder = Child(viewObject, "WeaponHolder", Vector3.Zero, RifleLayer);
+        foreach (var spec in RifleCatalog.All)
+            RifleFactory.Build(spec, kit, RifleLayer).Transform.SetParent(holder.Transform, keepWorldPose: false);
+
+        var controller = player.AddComponent<FPSController>();
+        controller.FPSCamera = view;
+        controller.FPSmain = head;
+        controller.GunView = gunView;
+        var handler = player.AddComponent<GunHanddle>();
+        handler.FPScamera = view;
+        handler.Z_Slider = slider;
+
+        Component input;
+        if (touch)
+        {
+            var mobile = player.AddComponent<FPSInputControllerMobile>();
+            PlayerControls.TouchPads(mobile, scene.Runtime.Input);
+            input = mobile;
+        }
+        else
+        {
+            // A pixel of mouse is a tenth of an axis unit: 1.5 a unit turns 0.15 degrees a pixel.
+            controller.sensitivityX = 1.5f;
+            controller.sensitivityY = 1.5f;
+            input = player.AddComponent<FPSInputController>();
+            player.AddComponent<AimCursor>();
+        }
+
+        scene.Add(player);
+        // The body turns from the heading it was placed with; the root stays upright for the capsule.
+        controller.originalRotation = MathX.Euler(0f, yaw, 0f);
+        head.Transform.LocalRotation = controller.originalRotation;
+
+        controller.Images = PlayerControls.Buttons(scene, buttons, handler, touch);
+        slider.OnValueChanged = _ => handler.Sliding_Zoom();
+        slider.GameObject.SetActive(false);
+
+        var guns = holder.GetComponentsInChildren<Gun>(includeInactive: true);
+        return new PlayerRig(player, controller, handler, view, gunView, guns, buttons, input);
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector3 local, int layer)
+    {
+        var o = new GameObject(name) { Layer = layer };
+        o.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        o.Transform.LocalPosition = local;
+        return o;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Input;
+using Wildscope.Engine.Mathematics;
+using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Rendering.Textures;
+using Wildscope.Engine.UI;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// The hunt's on-screen controls: fire, scope, zoom slider, reload, switch rifle, hold breath and
+/// pause, laid out on a 1280x720 canvas, and the two touch pads of the touch controls.
+/// </summary>
+public static class PlayerControls
+{
+    public const string CanvasName = "canvasButtons";
+
+    private static readonly Color Face = new(0.08f, 0.1f, 0.12f, 0.55f);
+    private static readonly Color FireFace = new(0.75f, 0.12f, 0.08f, 0.7f);
+
+    public static GameObject CreateCanvas(Scene scene)
+    {
+        var o = scene.CreateObject(CanvasName);
+        o.AddComponent<Canvas>().SortOrder = 1;
+        return o;
+    }
+
+    /// <summary>The vertical zoom slider at the right edge, 0 to 1; shown by the rifle while zoomed.</summary>
+    public static UiSlider ZoomSlider(Scene scene, GameObject group)
+    {
+        var o = scene.CreateObject("ZoomSlider", group.Transform);
+        o.AddComponent<UiRect>().Anchor(new Vector2(1f, 0.5f), new Vector2(-40f, 40f), new Vector2(28f, 300f));
+        var slider = o.AddComponent<UiSlider>();
+        slider.Direction = SliderDirection.BottomToTop;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.HandleSize = 44f;
+        return slider;
+    }
+
+    /// <summary>Makes the buttons and returns them (the objects the bullet's close-up hides).</summary>
+    public static GameObject?[] Buttons(Scene scene, GameObject group, GunHanddle handler, bool touch)
+    {
+        var fire = Button(scene, group, "Fire", new Vector2(1f, 0f), new Vector2(-40f, 40f), 150f, FireFace, ProceduralTextures.Crosshair, "FIRE");
+        var scope = Button(scene, group, "Scope", new Vector2(1f, 0f), new Vector2(-210f, 60f), 100f, Face, ProceduralTextures.ZoomIn, "SCOPE");
+        var reload = Button(scene, group, "Reload", new Vector2(1f, 0f), new Vector2(-60f, 210f), 90f, Face, ProceduralTextures.Reload, "RELOAD");
+        var swap = Button(scene, group, "Switch", new Vector2(1f, 0f), new Vector2(-330f, 40f), 90f, Face, ProceduralTextures.ArrowRight, "RIFLE");
+        var breath = Button(scene, group, "Breath", new Vector2(1f, 0f), new Vector2(-170f, 190f), 90f, Face, null, "HOLD\nBREATH");
+        var pause = Button(scene, group, "Pause", new Vector2(1f, 1f), new Vector2(-20f, -20f), 70f, Face, ProceduralTextures.Pause, null);
+
+        if (touch)
+        {
+            fire.WhileHeld = handler.Shoot;
+            scope.Pressed = handler.Zoom;
+        }
+        else
+        {
+            fire.VirtualButton = "Fire1";
+            scope.VirtualButton = "Fire2";
+        }
+        reload.Pressed = handler.Reload;
+        swap.Pressed = handler.SwitchGun;
+        breath.WhileHeld = () => handler.HoldBreath(0);
+        breath.Released = () => handler.HoldBreath(1);
+        pause.Pressed = () => GameManger.Instance?.pause();
+
+        return new GameObject?[] { fire.GameObject, scope.GameObject, reload.GameObject, swap.GameObject, breath.GameObject, pause.GameObject };
+    }
+
+    private static OnScreenControl Button(Scene scene, GameObject group, string name, Vector2 anchor, Vector2 position, float size,
+        Color face, Texture? icon, string? label)
+    {
+        var o = scene.CreateObject(name, group.Transform);
+        o.AddComponent<UiRect>().Anchor(anchor, position, new Vector2(size, size));
+        o.AddComponent<UiImage>().Color = face;
+        o.AddComponent<UiButton>();
+        if (icon is not null)
+        {
+            var iconObject = scene.CreateObject("Icon", o.Transform);
+            iconObject.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(size * 0.5f, size * 0.5f));
+            var image = iconObject.AddComponent<UiImage>();
+            image.Texture = icon;
+            image.BlocksPointer = false;
+        }
+        if (label is not null)
+        {
+            var textObject = scene.CreateObject("Label", o.Transform);
+            textObject.AddComponent<UiRect>().Anchor(new Vector2(0.5f, icon is null ? 0.5f : 0.18f), Vector2.Zero, new Vector2(size, size * 0.4f));
+            var text = textObject.AddComponent<UiText>();
+            text.Text = label;
+            text.FontSize = icon is null ? 18f : 15f;
+            text.Bold = true;
+        }
+        return o.AddComponent<OnScreenControl>();
+    }
+
+    /// <summary>Touch controls: a walking stick at the bottom left, an aiming pad over the middle of the view.</summary>
+    public static void TouchPads(FPSInputControllerMobile mobile, InputLayer input)
+    {
+        mobile.touchMove = new TouchScreenVal(new Rect(40f, -40f, 240f, 240f), TouchPosition.BottomLeft, input)
+        {
+            ImgBG = ProceduralTextures.TouchPadBackground,
+            ImgButton = ProceduralTextures.TouchPadKnob,
+        };
+        mobile.touchAim = new TouchScreenVal(new Rect(0f, -60f, 640f, 420f), TouchPosition.Middle, input)
+        {
+            ImgBG = null,
+            ImgButton = ProceduralTextures.TouchPadKnob,
+        };
+    }
+}
