@@ -84,14 +84,7 @@ public static class PlayerBuilder
         foreach (var spec in RifleCatalog.All)
             RifleFactory.Build(spec, kit, RifleLayer).Transform.SetParent(holder.Transform, keepWorldPose: false);
 
-        var controller = player.AddComponent<FPSController>();
-        controller.FPSCamera = view;
-        controller.FPSmain = head;
-        controller.GunView = gunView;
-        var handler = player.AddComponent<GunHanddle>();
-        handler.FPScamera = view;
-        handler.Z_Slider = slider;
-
+        // The input component comes first so this frame's mouse turns this frame's view.
         Component input;
         if (touch)
         {
@@ -101,12 +94,23 @@ public static class PlayerBuilder
         }
         else
         {
-            // A pixel of mouse is a tenth of an axis unit: 1.5 a unit turns 0.15 degrees a pixel.
-            controller.sensitivityX = 1.5f;
-            controller.sensitivityY = 1.5f;
             input = player.AddComponent<FPSInputController>();
             player.AddComponent<AimCursor>();
         }
+
+        var controller = player.AddComponent<FPSController>();
+        controller.FPSCamera = view;
+        controller.FPSmain = head;
+        controller.GunView = gunView;
+        if (!touch)
+        {
+            // A pixel of mouse is a tenth of an axis unit: 1.5 a unit turns 0.15 degrees a pixel.
+            controller.sensitivityX = 1.5f;
+            controller.sensitivityY = 1.5f;
+        }
+        var handler = player.AddComponent<GunHanddle>();
+        handler.FPScamera = view;
+        handler.Z_Slider = slider;
 
         scene.Add(player);
         // The body turns from the heading it was placed with; the root stays upright for the capsule.

@@ -178,7 +178,8 @@ public sealed class GunCycleTests : IDisposable
     [InlineData(-135f)]
     public void With_no_spread_a_bullet_flies_exactly_along_the_view_bent_by_the_aim_correction(float yaw)
     {
-        var f = new ShootingFixture(1, yaw: yaw);
+        // no kick, so the view holds still after the shot for the comparison
+        var f = new ShootingFixture(1, g => g.KickPower = 0f, yaw: yaw);
         f.Settle();
         // two clicks right, one down
         f.Tap(Key.V);
@@ -198,7 +199,7 @@ public sealed class GunCycleTests : IDisposable
     [Fact]
     public void Several_bullets_spread_within_their_thousandths()
     {
-        var f = new ShootingFixture(1, g => { g.BulletNum = 6; g.Spread = 20; });
+        var f = new ShootingFixture(1, g => { g.BulletNum = 6; g.Spread = 20; g.KickPower = 0f; });
         f.Settle();
         f.Keys.Hold(MouseButton.Left);
         f.Host.Step();

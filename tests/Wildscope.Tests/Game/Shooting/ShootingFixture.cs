@@ -16,7 +16,8 @@ namespace Wildscope.Tests.Game.Shooting;
 /// A player on flat ground with the real controller, motor, weapon handler and key-and-mouse input,
 /// holding <c>rifles</c> test rifles with the default tuning and one-second clips ("Bolt" and
 /// "Reload" each move the "Rig" part). Bullets are bare objects named "Bullet"; shells and flashes
-/// are counted by name. Frames last 1/64 s so times add up exactly. Set the selection first.
+/// are counted by name. Frames last 1/64 s so times add up exactly. Set the selection first; the
+/// tests that use it join the selection-state collection (the handler reads the gun shop's choice).
 /// </summary>
 internal sealed class ShootingFixture
 {
@@ -29,6 +30,9 @@ internal sealed class ShootingFixture
 
     public ShootingFixture(int rifles = 3, Action<Gun>? tune = null, float yaw = 0f)
     {
+        // Earlier fixtures' players never unload; this one's should own the slots, as a fresh hunt's do.
+        GunHanddle.instance = null;
+        FPSController.instance = null;
         Host = new HeadlessHost(clock: new ManualClock(Frame));
         Host.LoadScene("GamePlay", scene => Build(scene, rifles, tune, yaw));
     }
@@ -47,6 +51,8 @@ internal sealed class ShootingFixture
     public Gun[] Guns { get; private set; } = Array.Empty<Gun>();
     public Gun Gun => Handler.CurrentGun!;
 
+    public GameObject Player() => Controller.GameObject;
+
     public float Now => Host.Runtime.Time.Time;
 
     public int Count(string name) => Scene.Objects.Count(o => o.IsAlive && o.Name == name);
@@ -64,6 +70,14 @@ internal sealed class ShootingFixture
         Keys.Hold(key);
         Host.Step();
         Keys.Release(key);
+        Host.Step();
+    }
+
+    public void Tap(MouseButton button)
+    {
+        Keys.Hold(button);
+        Host.Step();
+        Keys.Release(button);
         Host.Step();
     }
 
@@ -99,6 +113,8 @@ internal sealed class ShootingFixture
         var holder = Child(view, "WeaponHolder", Vector3.Zero);
         for (int i = 0; i < rifles; i++) Rifle(holder, i, sliderObject, tune);
 
+        // Input first, so this frame's mouse turns this frame's view.
+        player.AddComponent<FPSInputController>();
         Controller = player.AddComponent<FPSController>();
         Controller.FPSCamera = View;
         Controller.FPSmain = head;
@@ -108,7 +124,6 @@ internal sealed class ShootingFixture
         Handler.FPScamera = View;
         Handler.Z_Slider = Slider;
         Slider.OnValueChanged = _ => Handler.Sliding_Zoom();
-        player.AddComponent<FPSInputController>();
 
         scene.Add(player);
         Controller.originalRotation = Engine.Mathematics.MathX.Euler(0f, yaw, 0f);
