@@ -85,11 +85,11 @@ public static class GalleryScene
     // The hunted kinds at hunting distances, 30 to 80 metres out.
     private static void BuildFar(Scene scene)
     {
-        Stage(scene, new Vector3(0f, 2f, -6f), new Vector3(0f, 1.5f, 40f));
+        Stage(scene, new Vector3(0f, 2f, 0f), new Vector3(0f, 1.5f, 50f));
         for (int i = 0; i < Hunted.Length; i++)
         {
             float distance = 30f + 50f * (i / (Hunted.Length - 1f));
-            float side = (i % 2 == 0 ? -1f : 1f) * (4f + i * 2.2f);
+            float side = (i - (Hunted.Length - 1) * 0.5f) * distance * 0.11f;
             var o = AnimalModels.Create(scene, Hunted[i], MotionStyle.Scripted, new Vector3(side, 0f, distance), 90f + 30f * (i % 3));
             o.GetComponent<AnimationPlayer>()!.Play(i % 2 == 0 ? ModelClips.Walk : ModelClips.Idle);
         }

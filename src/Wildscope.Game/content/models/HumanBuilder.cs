@@ -30,7 +30,7 @@ internal static class HumanBuilder
         float head = h * k.HeadShare;
         float leg = h * (k.HeadShare > 0.15f ? 0.43f : 0.47f);
         float torso = h - leg - head * 1.12f;
-        var f = new Frame(leg, torso, head, h * 0.13f * k.Build, torso * 1.05f, leg, h * 0.075f * k.Build);
+        var f = new Frame(leg, torso, head, h * 0.13f * k.Build, torso * 1.2f, leg, h * 0.075f * k.Build);
 
         var shoulders = new Vector3(f.Shoulder, torso * 0.9f, 0f);
         var parts = new List<PartSpec>

@@ -64,7 +64,7 @@ internal static class QuadrupedBuilder
             Vector3 at = big
                 ? new Vector3(s * k.HeadWidth * 0.22f, rig.SnoutY - k.HeadHeight * 0.2f, rig.SnoutStart)
                 : new Vector3(s * k.HeadWidth * k.SnoutWidth * 0.42f, rig.SnoutY - k.HeadHeight * 0.08f, rig.SnoutStart + k.SnoutLength * 0.55f);
-            Vector3 euler = big ? new Vector3(45f, s * 10f, 0f) : new Vector3(-10f, s * 55f, 0f);
+            Vector3 euler = big ? new Vector3(55f, s * 8f, 0f) : new Vector3(-20f, s * 30f, 0f);
             parts.Add(new(s < 0 ? ModelParts.TuskLeft : ModelParts.TuskRight, ModelParts.Head, tusk, at, MathX.Euler(euler)));
         }
     }

@@ -132,7 +132,8 @@ internal static class QuadrupedMeshes
     {
         var k = rig.Look;
         float hw = k.HeadWidth * 0.5f, hh = k.HeadHeight * 0.5f, e = k.EarSize;
-        Color inner = k.Hide * new Color(0.85f, 0.8f, 0.8f);
+        // Big ears catch little light on their outer side, so they keep the full hide colour.
+        Color inner = k.Ears == EarStyle.Big ? k.Hide : k.Hide * new Color(0.85f, 0.8f, 0.8f);
         FaceColor color = (_, _, _) => inner;
         var b = new MeshBuilder();
         for (int s = -1; s <= 1; s += 2)
@@ -217,12 +218,12 @@ internal static class QuadrupedMeshes
     {
         var k = rig.Look;
         bool big = k.Tusks == TuskStyle.Long;
-        float l = big ? 0.95f : 0.16f, r = big ? 0.075f : 0.028f;
+        float l = big ? 0.85f : 0.15f, r = big ? 0.075f : 0.028f;
         var rings = new Ring[6];
         for (int i = 0; i < 6; i++)
         {
             float t = i / 5f;
-            rings[i] = new Ring(l * t, r * (1f - 0.8f * t), r * (1f - 0.8f * t), l * 0.55f * t * t);
+            rings[i] = new Ring(l * t, r * (1f - 0.8f * t), r * (1f - 0.8f * t), l * (big ? 0.4f : 0.7f) * t * t);
         }
         return Loft.Build(k.Name + " tusk", rings, 6, k.Ivory);
     }
@@ -276,10 +277,10 @@ internal static class QuadrupedMeshes
     public static Mesh Collar(QuadrupedRig rig)
     {
         var k = rig.Look;
-        float w = k.NeckWidth * 0.5f * 0.98f;
-        float z = k.NeckLength * 0.72f;
+        float w = k.NeckWidth * 0.5f * 1.12f;
+        float z = k.NeckLength * 0.62f;
         var b = new MeshBuilder();
-        Loft.Add(b, [new(z, w, w * 1.12f), new(z + k.NeckWidth * 0.35f, w, w * 1.12f)], 8, (_, _, _) => k.GearColor, Matrix4x4.Identity);
+        Loft.Add(b, [new(z, w, w * 1.15f), new(z + k.NeckWidth * 0.6f, w, w * 1.15f)], 8, (_, _, _) => k.GearColor, Matrix4x4.Identity);
         if (k.Gear == Gear.Bell)
             Shapes.Spike(b, new Vector3(0f, -w * 1.1f, z + k.NeckWidth * 0.15f), new Vector3(0f, -1f, 0f), k.NeckWidth * 0.55f, k.NeckWidth * 0.3f, Gold, 6, 0.55f);
         return b.Build(k.Name + " collar");
