@@ -1,0 +1,37 @@
+using Wildscope.Engine.Core;
+using Wildscope.Engine.UI;
+
+namespace Wildscope.Game.Content.Bullet;
+
+/// <summary>
+/// The close-up's screen overlay, tagged "Bullet_Canvas": four full-screen pictures, hidden until
+/// the close-up flashes them. It lives under the close-up camera, so it shows only while that
+/// camera does and each bullet finds its own.
+/// </summary>
+public static class BulletOverlay
+{
+    public const int OverlayLayer = 29;
+    public const int SortOrder = 40;
+
+    public static List<GameObject> Create(Transform parent)
+    {
+        var canvasObject = new GameObject("Bullet_Canvas") { Tag = Bullet_Camera_Script.CanvasTag, Layer = OverlayLayer };
+        canvasObject.Transform.SetParent(parent, keepWorldPose: false);
+        canvasObject.AddComponent<Canvas>().SortOrder = SortOrder;
+
+        var images = new List<GameObject>();
+        var textures = OverlayTextures.All;
+        for (int k = 0; k < textures.Count; k++)
+        {
+            var image = new GameObject("Image " + k) { Layer = OverlayLayer };
+            image.Transform.SetParent(canvasObject.Transform, keepWorldPose: false);
+            image.AddComponent<UiRect>().Stretch();
+            var picture = image.AddComponent<UiImage>();
+            picture.Texture = textures[k];
+            picture.BlocksPointer = false;
+            image.SetActive(false);
+            images.Add(image);
+        }
+        return images;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Wildscope.Engine.Core;
+
+namespace Wildscope.Game.Content.Bullet;
+
+/// <summary>
+/// Throws the children of its object outwards when it appears (droplets, dust) and lets them fall
+/// and shrink away over their life. Made for blood and hit effects, which are destroyed later.
+/// </summary>
+public sealed class EffectBurst : Component, IFrameUpdate
+{
+    /// <summary>Main direction of the throw in the effect's own space.</summary>
+    public Vector3 LocalDirection = Vector3.UnitZ;
+    public float Speed = 3f;
+    public float Spread = 0.6f;
+    public float Gravity = 9.8f;
+    public float Life = 1.2f;
+
+    private Transform[] parts = [];
+    private Vector3[] velocities = [];
+    private Vector3[] sizes = [];
+    private float age;
+
+    protected override void OnStart()
+    {
+        int n = Transform.ChildCount;
+        parts = new Transform[n];
+        velocities = new Vector3[n];
+        sizes = new Vector3[n];
+        var main = Vector3.Normalize(Transform.TransformDirection(LocalDirection));
+        for (int k = 0; k < n; k++)
+        {
+            parts[k] = Transform.GetChild(k);
+            sizes[k] = parts[k].LocalScale;
+            var direction = Vector3.Normalize(main + Random.InsideUnitSphere * Spread + new Vector3(0f, 1e-4f, 0f));
+            velocities[k] = direction * Speed * Random.Range(0.4f, 1f);
+        }
+    }
+
+    public void OnFrame()
+    {
+        float dt = Time.DeltaTime;
+        age += dt;
+        float left = Life > 0f ? MathF.Max(0f, 1f - age / Life) : 0f;
+        for (int k = 0; k < parts.Length; k++)
+        {
+            var part = parts[k];
+            if (!part.GameObject.IsAlive) continue;
+            velocities[k].Y -= Gravity * dt;
+            part.Position += velocities[k] * dt;
+            part.LocalScale = sizes[k] * left;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Wildscope.Engine.Mathematics;
+using Wildscope.Engine.Rendering;
+
+namespace Wildscope.Game.Content.Bullet;
+
+/// <summary>
+/// The four pictures the close-up flashes over the screen, painted in code once: a dark
+/// vignette, speed streaks, a red rim and cinema bars.
+/// </summary>
+internal static class OverlayTextures
+{
+    private const int Width = 256;
+    private const int Height = 144;
+
+    private static readonly Lazy<Texture[]> all = new(() => new[] { Vignette(), Streaks(), RedRim(), Bars() });
+
+    public static IReadOnlyList<Texture> All => all.Value;
+
+    private static Texture Vignette() => Paint("overlay-vignette", (u, v) =>
+    {
+        float a = SmoothStep(0.55f, 1.05f, Radius(u, v)) * 0.8f;
+        return new Color(0f, 0f, 0f, a);
+    });
+
+    private static Texture Streaks() => Paint("overlay-streaks", (u, v) =>
+    {
+        float r = Radius(u, v);
+        float angle = MathF.Atan2(v - 0.5f, (u - 0.5f) * Width / Height);
+        int spoke = (int)((angle + MathF.PI) / (2f * MathF.PI) * 90f);
+        // A fixed scatter of spokes, the same on every run.
+        bool lit = (spoke * 2654435761u >> 28) % 3 == 0;
+        float a = lit ? SmoothStep(0.35f, 0.95f, r) * 0.45f : 0f;
+        return new Color(1f, 1f, 1f, a);
+    });
+
+    private static Texture RedRim() => Paint("overlay-red", (u, v) =>
+    {
+        float a = SmoothStep(0.45f, 1.1f, Radius(u, v)) * 0.55f;
+        return new Color(0.65f, 0.02f, 0.02f, a);
+    });
+
+    private static Texture Bars() => Paint("overlay-bars", (_, v) =>
+    {
+        const float bar = 0.11f;
+        bool inBar = v < bar || v > 1f - bar;
+        return inBar ? new Color(0f, 0f, 0f, 1f) : Color.Clear;
+    });
+
+    /// <summary>0 at the centre, 1 at the middle of each edge, more in the corners.</summary>
+    private static float Radius(float u, float v)
+    {
+        float x = (u - 0.5f) * 2f, y = (v - 0.5f) * 2f;
+        return MathF.Sqrt(x * x + y * y);
+    }
+
+    private static float SmoothStep(float edge0, float edge1, float x)
+    {
+        float t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    private static Texture Paint(string name, Func<float, float, Color> colorAt)
+    {
+        var texture = new Texture(Width, Height, name);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                texture[x, y] = colorAt((x + 0.5f) / Width, (y + 0.5f) / Height);
+        texture.Apply();
+        return texture;
+    }
+}

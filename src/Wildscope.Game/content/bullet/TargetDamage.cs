@@ -1,0 +1,64 @@
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Physics;
+
+namespace Wildscope.Game.Content.Bullet;
+
+/// <summary>
+/// Makes a model shootable: a damage record on its root and a receiver on every collider (the
+/// "head" part gets the head kind, every other collider the body kind). Call it once the model's
+/// tag is set; works on templates and on objects already in a scene.
+/// </summary>
+public static class TargetDamage
+{
+    public const string HeadName = "head";
+
+    /// <summary>Dead-body entries per target: the body kind 0 up to the head kind 2 all find one.</summary>
+    public const int DeadBodyKinds = 3;
+
+    private static readonly Lazy<AudioClip> bodyHit = new(() => SoundSynth.Get(SoundNames.HitBody));
+    private static readonly Lazy<AudioClip> headHit = new(() => SoundSynth.Get(SoundNames.HitHead));
+
+    /// <param name="target">The model's root: tagged "Enemy" or "Friend", its live model as first child.</param>
+    /// <param name="deadBody">Template of the model lying dead (same part names); none leaves no body and no removal.</param>
+    public static DamageManager Install(GameObject target, GameObject? deadBody, int hp = 100, int score = 10)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var record = target.GetComponent<DamageManager>() ?? target.AddComponent<DamageManager>();
+        record.hp = hp;
+        record.Score = score;
+        record.deadbody.Clear();
+        if (deadBody is not null)
+            for (int k = 0; k < DeadBodyKinds; k++) record.deadbody.Add(deadBody);
+
+        bool huntable = target.CompareTag(Vek_Bullet.EnemyTag);
+        foreach (var collider in target.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            var part = collider.GameObject;
+            if (part.GetComponent<Vek_BulletHiter>() is not null) continue;
+            bool head = part.Name == HeadName;
+            DamageHiter receiver = head ? part.AddComponent<Hit_Head>() : part.AddComponent<Hit_Body>();
+            receiver.RootObject = target;
+            receiver.damageManage = record;
+            receiver.ParticleHit = HitEffects.BloodSpray;
+            receiver.DecayFX = HitEffects.BloodDecal;
+            receiver.Sounds.Add(head ? headHit.Value : bodyHit.Value);
+            // The close-up starts on an "Enemy" only if the struck part says so; a friend's head
+            // stays untagged so the level still counts one friend per friend.
+            if (head && huntable) part.Tag = Vek_Bullet.EnemyTag;
+        }
+        return record;
+    }
+
+    /// <summary>A prop (ground, tree, rock) that answers a bullet with dust, a hole and a knock.</summary>
+    public static Hit_Normal InstallProp(GameObject prop)
+    {
+        ArgumentNullException.ThrowIfNull(prop);
+        var receiver = prop.GetComponent<Hit_Normal>() ?? prop.AddComponent<Hit_Normal>();
+        receiver.RootObject ??= prop;
+        receiver.ParticleHit = HitEffects.Dust;
+        receiver.DecayFX = HitEffects.BulletHole;
+        if (receiver.Sounds.Count == 0) receiver.Sounds.Add(bodyHit.Value);
+        return receiver;
+    }
+}
