@@ -118,7 +118,15 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     {
         Time.TimeScale = 1f;
         this.Physics().RaycastAll(Transform.Position, Transform.Forward, DetectorLength, DetectorMask, rayHits);
-        foreach (var hit in rayHits)
+        TreatDetected(rayHits);
+        rayHits.Clear();
+        Increase_Speed();
+    }
+
+    /// <summary>Every qualifying hit of the detector in the order given; the last one treated decides the target.</summary>
+    internal void TreatDetected(IReadOnlyList<RaycastHit> hits)
+    {
+        foreach (var hit in hits)
         {
             var collider = hit.Collider;
             if (collider is null || !tagCheck(collider.Tag) || collider.Tag == Tag) continue;
@@ -144,8 +152,6 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
                 Turn_off_ActionCam();
             }
         }
-        rayHits.Clear();
-        Increase_Speed();
     }
 
     /// <summary>Without a huntable target (and no close-up showing) the bullet speeds up and the rifle view stays.</summary>

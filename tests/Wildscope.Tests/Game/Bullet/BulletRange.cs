@@ -107,6 +107,20 @@ internal sealed class BulletRange
         return root;
     }
 
+    /// <summary>A thin wall across the line of fire at a distance ahead of the eye, with a counting receiver.</summary>
+    public static CountingHiter Pane(Scene scene, float ahead, string tag = "Untagged", int layer = 0)
+    {
+        var pane = scene.CreateObject("Pane " + ahead);
+        pane.Tag = tag;
+        pane.Layer = layer;
+        pane.Transform.Position = Eye + new Vector3(0f, 0f, ahead);
+        pane.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 0.05f);
+        return pane.AddComponent<CountingHiter>();
+    }
+
+    /// <summary>A template tune: the bullet's body stays harmless for its first metres.</summary>
+    public static void LateArming(GameObject template) => template.GetComponent<BulletFuse>()!.ArmDistance = 12f;
+
     private static void Parts(GameObject root)
     {
         var model = Child(root, "Model", Vector3.Zero);
@@ -131,6 +145,14 @@ internal sealed class BulletRange
         o.Transform.Position = at;
         return o;
     }
+}
+
+/// <summary>A receiver that only counts the hits the bullet hands it.</summary>
+internal sealed class CountingHiter : Vek_BulletHiter
+{
+    public int Hits;
+
+    public override void OnHit(RaycastHit hit, Vek_Bullet bullet) => Hits++;
 }
 
 /// <summary>The player's side of a shot: a rifle object to hide and show, buttons, and the post-kill pause.</summary>

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Game;
+using Wildscope.Tests.Game.State;
 
 namespace Wildscope.Tests.Game.Bullet;
 
 /// <summary>Whole shots on the range, from the trigger to the animal leaving the scene.</summary>
+[Collection(SelectionStateCollection.Name)]
 public sealed class HuntTests
 {
     [Fact]
@@ -72,6 +74,84 @@ public sealed class HuntTests
         Assert.True(range.StepUntil(() => !animal.IsAlive, 20));
         Assert.InRange(range.Time.TimeAsDouble - diedAt, 3.9, 4.1);
         Assert.True(range.Shooter.Rifle.ActiveSelf);
+        Assert.True(range.Shooter.ButtonsShown);
+        Assert.Equal(1f, range.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_shot_at_a_friend_kills_it_at_full_speed_and_hands_the_view_back()
+    {
+        GameObject dog = null!;
+        var range = new BulletRange((_, scene) => dog = BulletRange.Animal(scene, "Dog", new Vector3(0f, 0f, 30f), tag: "Friend"));
+        var bullet = range.Fire();
+        range.Step();
+        Assert.Equal(1f, range.Time.TimeScale);
+
+        Assert.True(range.StepUntil(() => !bullet.IsAlive, 5));
+        var record = dog.GetComponent<DamageManager>()!;
+        Assert.True(record.hp <= 0);
+        range.Step();
+        Assert.True(record.Died);
+        Assert.True(range.Shooter.Rifle!.ActiveSelf);
+        Assert.True(range.Shooter.ButtonsShown);
+        Assert.Equal(0, range.Shooter.CallBacks);
+        Assert.Contains(range.Scene.Objects, o => o.Name == "Blood_Particle" && o.IsAlive);
+    }
+
+    [Fact]
+    public void An_enemy_touched_without_the_close_up_is_no_kill_and_the_bullet_goes_at_once()
+    {
+        GameObject deer = null!;
+        var range = new BulletRange((_, scene) =>
+        {
+            deer = BulletRange.Animal(scene, "Deer", new Vector3(0f, 0f, 20f), patrol: false);
+            // Receivers gone: the detector finds no target, so no close-up starts.
+            foreach (var r in deer.GetComponentsInChildren<Vek_BulletHiter>()) scene.Destroy(r);
+        });
+        var bullet = range.Fire();
+        Assert.True(range.StepUntil(() => bullet.HasStopped, 4));
+        Assert.False(bullet.GameObject.IsAlive);
+        Assert.Equal(100, deer.GetComponent<DamageManager>()!.hp);
+        Assert.Equal(1f, range.Time.TimeScale);
+        Assert.True(range.Shooter.ButtonsShown);
+    }
+
+    [Fact]
+    public void A_shot_into_the_sky_gives_up_after_its_flight_time_and_its_step_lines_go_after_a_second()
+    {
+        var range = new BulletRange();
+        var line = new GameObject("Line");
+        line.AddComponent<Wildscope.Engine.Rendering.LineRenderer>();
+        var bullet = range.Fire(Vector3.Normalize(new Vector3(0f, 1f, 1f)), t =>
+        {
+            t.GetComponent<Vek_Bullet>()!.lineRenderer = line.GetComponent<Wildscope.Engine.Rendering.LineRenderer>();
+            t.GetComponent<BulletFuse>()!.MaxFlightSeconds = 3f;
+        });
+        range.StepSeconds(2);
+        var lasers = range.Scene.Objects.Where(o => o.IsAlive && o.Name.StartsWith("laser ", StringComparison.Ordinal)).ToList();
+        // One line per physics step of the last second, each from 2 m behind the bullet.
+        Assert.InRange(lasers.Count, 45, 55);
+        var last = lasers[^1].GetComponent<Wildscope.Engine.Rendering.LineRenderer>()!;
+        Assert.Equal(2f, Vector3.Distance(last.GetPosition(0), last.GetPosition(1)), 3);
+
+        Assert.True(range.StepUntil(() => !bullet.IsAlive, 1.2));
+        range.StepSeconds(1.1);
+        Assert.DoesNotContain(range.Scene.Objects, o => o.IsAlive && o.Name.StartsWith("laser ", StringComparison.Ordinal));
+        Assert.True(range.Shooter.Rifle!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_close_up_that_misses_hands_the_rifle_and_buttons_back_when_the_bullet_gives_up()
+    {
+        GameObject deer = null!;
+        var range = new BulletRange((_, scene) => deer = BulletRange.Animal(scene, "Deer", new Vector3(0f, 0f, 60f), patrol: false));
+        var bullet = range.Fire(tune: t => t.GetComponent<BulletFuse>()!.MaxFlightSeconds = 2f);
+        range.Step(2);
+        Assert.True(bullet.CinematicShowing);
+        // The animal slips away after all.
+        deer.Transform.Position += new Vector3(10f, 0f, 0f);
+        Assert.True(range.StepUntil(() => !bullet.IsAlive, 25));
+        Assert.True(range.Shooter.Rifle!.ActiveSelf);
         Assert.True(range.Shooter.ButtonsShown);
         Assert.Equal(1f, range.Time.TimeScale);
     }
