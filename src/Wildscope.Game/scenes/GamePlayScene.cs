@@ -4,6 +4,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Bullet;
 using Wildscope.Game.Content.Levels;
 using Wildscope.Game.Content.World;
 
@@ -28,6 +29,7 @@ public static class GamePlayScene
         var movers = BuildMovers(scene, ground);
         var roots = BuildLevels(scene, ground, movers);
         var hud = HudBuilder.Build(scene);
+        ScoreDisplay.Build(scene, hud.Canvas.Transform);
         var panels = PanelBuilder.Build(scene);
         var cam = BuildResultCamera(scene, ground);
         // Last: the controller looks up the movers, the vehicles and the player when it is created.

@@ -67,17 +67,17 @@ public class DamageManager : Component, IFrameUpdate
     public void CopyTransformsRecurse(Transform source, GameObject destination) =>
         PoseCopy.CopyByChildNames(source, destination.Transform);
 
-    /// <summary>The live model is the first child; its model switch goes off, its colliders stay.</summary>
+    /// <summary>
+    /// The live model is the first child: its model switch goes off, its colliders stay. A model
+    /// without a switch has all its meshes hidden instead.
+    /// </summary>
     private void HideLiveModel()
     {
-        if (Transform.ChildCount == 0) return;
-        var model = Transform.GetChild(0).GameObject;
-        var skin = model.GetComponentInChildren<ModelRenderer>(includeInactive: true);
-        if (skin is not null)
+        if (Transform.ChildCount > 0 && Transform.GetChild(0).GameObject.GetComponent<ModelRenderer>() is { } skin)
         {
             skin.Enabled = false;
             return;
         }
-        foreach (var part in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) part.Enabled = false;
+        foreach (var part in GetComponentsInChildren<MeshRenderer>(includeInactive: true)) part.Enabled = false;
     }
 }

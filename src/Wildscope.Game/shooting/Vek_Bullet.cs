@@ -157,8 +157,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     /// <summary>Without a huntable target (and no close-up showing) the bullet speeds up and the rifle view stays.</summary>
     public void Increase_Speed()
     {
-        bool huntable = bulletHit is not null && bulletHit.IsAlive && bulletHit.GameObject.CompareTag(EnemyTag);
-        if (huntable || (bulletHit is not null && CinematicShowing)) return;
+        if (bulletHit is not null && (IsHuntable(bulletHit) || CinematicShowing)) return;
         SetVelocity(LaunchSpeedUp);
         Turn_off_ActionCam();
     }
@@ -335,7 +334,11 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     {
         Strip(receiver.GameObject);
         // A head or limb collider sits below the target, which carries the movers.
-        if (receiver.RootObject is { IsAlive: true } root && root != receiver.GameObject) Strip(root);
+        var root = receiver.RootObject is { IsAlive: true } r ? r : receiver.GameObject;
+        if (root != receiver.GameObject) Strip(root);
+        // A herd rides its path mover: the frozen animal steps off it and stays where it is.
+        if (root.Transform.Parent is { } parent && parent.GameObject.GetComponentInParent<BezierPathMover>(includeInactive: true) is not null)
+            root.Transform.SetParent(null, keepWorldPose: true);
     }
 
     private void Strip(GameObject target)
@@ -352,6 +355,13 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     {
         if (target.GetComponent<T>() is { } c) Destroy(c);
     }
+
+    /// <summary>
+    /// The receiver's object says "Enemy", or the target it belongs to does: a head is a part of
+    /// its animal, whatever its own tag.
+    /// </summary>
+    private static bool IsHuntable(Vek_BulletHiter receiver) =>
+        receiver.IsAlive && (receiver.GameObject.CompareTag(EnemyTag) || receiver.RootObject is { IsAlive: true } root && root.CompareTag(EnemyTag));
 
     private static DamageManager? DamageOf(GameObject touched) =>
         touched.GetComponent<DamageManager>() ?? touched.GetComponentInParent<DamageManager>(includeInactive: true);

@@ -6,8 +6,8 @@ namespace Wildscope.Game.Content.Bullet;
 
 /// <summary>
 /// Makes a model shootable: a damage record on its root and a receiver on every collider (the
-/// "head" part gets the head kind, every other collider the body kind). Call it once the model's
-/// tag is set; works on templates and on objects already in a scene.
+/// "head" part gets the head kind, every other collider the body kind), each knowing its target.
+/// Works on templates and on objects already in a scene.
 /// </summary>
 public static class TargetDamage
 {
@@ -18,6 +18,9 @@ public static class TargetDamage
 
     private static readonly Lazy<AudioClip> bodyHit = new(() => SoundSynth.Get(SoundNames.HitBody));
     private static readonly Lazy<AudioClip> headHit = new(() => SoundSynth.Get(SoundNames.HitHead));
+
+    /// <summary>As below, with a dead body made from the live model itself (models without a dead pose).</summary>
+    public static DamageManager Install(GameObject target) => Install(target, DeadBodies.FromLive(target));
 
     /// <param name="target">The model's root: tagged "Enemy" or "Friend", its live model as first child.</param>
     /// <param name="deadBody">Template of the model lying dead (same part names); none leaves no body and no removal.</param>
@@ -31,7 +34,6 @@ public static class TargetDamage
         if (deadBody is not null)
             for (int k = 0; k < DeadBodyKinds; k++) record.deadbody.Add(deadBody);
 
-        bool huntable = target.CompareTag(Vek_Bullet.EnemyTag);
         foreach (var collider in target.GetComponentsInChildren<Collider>(includeInactive: true))
         {
             var part = collider.GameObject;
@@ -43,9 +45,6 @@ public static class TargetDamage
             receiver.ParticleHit = HitEffects.BloodSpray;
             receiver.DecayFX = HitEffects.BloodDecal;
             receiver.Sounds.Add(head ? headHit.Value : bodyHit.Value);
-            // The close-up starts on an "Enemy" only if the struck part says so; a friend's head
-            // stays untagged so the level still counts one friend per friend.
-            if (head && huntable) part.Tag = Vek_Bullet.EnemyTag;
         }
         return record;
     }

@@ -4,6 +4,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Services;
+using Wildscope.Game.Content.Bullet;
 using Wildscope.Game.Content.World;
 
 namespace Wildscope.Game.Content.Levels;
@@ -42,6 +43,7 @@ public static class LevelBuilder
                 model.Name = $"{group.Kind} {serial + 1}";
                 model.Tag = EnemyTag;
                 Place(model, root, routes, ground, group.Motion, group.Spot, k, serial, random, fleeing: true, herd: true);
+                TargetDamage.Install(model);
             }
         }
         for (int g = 0; g < layout.Friends.Length; g++)
@@ -54,6 +56,7 @@ public static class LevelBuilder
                 model.Name = $"{group.Kind} {serial + 1}";
                 model.Tag = FriendTag;
                 Place(model, root, routes, ground, group.Motion, group.Spot, k, serial, random, fleeing: false, herd: false);
+                TargetDamage.Install(model);
             }
         }
         return root;

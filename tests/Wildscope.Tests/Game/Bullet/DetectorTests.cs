@@ -67,29 +67,28 @@ public sealed class DetectorTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_head_without_the_enemy_tag_stops_the_animal_but_keeps_the_view_unless_the_close_up_shows(bool camShowing)
+    [InlineData("Enemy", false, true)]
+    [InlineData("Friend", false, false)]
+    [InlineData("Friend", true, true)]
+    public void A_head_found_alone_stops_its_animal_and_keeps_the_close_up_only_for_a_huntable_one(string tag, bool camShowing, bool closeUp)
     {
-        GameObject deer = null!;
-        var range = new BulletRange((_, scene) =>
-        {
-            deer = BulletRange.Animal(scene, "Deer", new Vector3(0f, 0f, 60f), patrol: true);
-            deer.Transform.FindDeep("head")!.GameObject.Tag = GameObject.Untagged;
-        });
-        var head = deer.Transform.FindDeep("head")!.Position;
-        var bullet = range.Fire(head - BulletRange.Eye, t =>
+        GameObject animal = null!;
+        var range = new BulletRange((_, scene) => animal = BulletRange.Animal(scene, "Animal", new Vector3(0f, 0f, 60f), tag));
+        var head = animal.Transform.FindDeep("head")!;
+        Assert.Equal(GameObject.Untagged, head.GameObject.Tag);
+        // Aimed at the head from below: the ray rises over the body behind it.
+        var bullet = range.Fire(head.Position - BulletRange.Eye, t =>
         {
             if (camShowing) t.Transform.GetChild(3).GameObject.SetActive(true);
         });
         range.Step();
 
         Assert.Equal("head", bullet.bulletHit!.Name);
-        Assert.Null(deer.GetComponent<WayPoints>());
+        Assert.Null(animal.GetComponent<WayPoints>());
         var script = bullet.GetComponent<Bullet_Camera_Script>()!;
-        Assert.Equal(camShowing, script.Enabled);
-        Assert.Equal(!camShowing, range.Shooter.Rifle!.ActiveSelf);
-        float launch = camShowing ? 790f : 750f;
+        Assert.Equal(closeUp, script.Enabled);
+        Assert.Equal(!closeUp, range.Shooter.Rifle!.ActiveSelf);
+        float launch = closeUp ? 790f : 750f;
         Assert.Equal(launch / 60f, bullet.initialVelocity.Length(), 3);
     }
 }

@@ -59,7 +59,7 @@ public sealed class HuntTests
         range.Step(2);
         Assert.True(record.Died);
         var dead = range.Scene.Objects.Single(o => o.Name == "Deer Dead" && o.IsAlive);
-        Assert.Equal(animal.Transform.Position, dead.Transform.Position);
+        Assert.True(Vector3.Distance(animal.Transform.Position, dead.Transform.Position) < 0.01f);
         Assert.False(animal.Transform.GetChild(0).GameObject.GetComponent<Wildscope.Engine.Rendering.ModelRenderer>()!.Enabled);
 
         // The score: the shot's distance, the kind's factor five only for a head.
