@@ -9,4 +9,10 @@ public enum FriendKind
     Dog,
     Goat,
     Horse,
+
+    /// <summary>A fellow hunter in a blaze-orange vest and cap.</summary>
+    Hunter,
+
+    /// <summary>A herder in a straw hat, out with the cattle.</summary>
+    Herder,
 }

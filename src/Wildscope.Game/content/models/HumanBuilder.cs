@@ -178,7 +178,7 @@ internal static class HumanBuilder
 
     private static AnimationClip Walk(Frame f, float height) => Stride(ModelClips.Walk, 1.05f * MathF.Sqrt(height / 1.75f), 28f, 24f, 0.025f, 2f, f);
 
-    private static AnimationClip Run(Frame f, float height) => Stride(ModelClips.Run, 0.62f * MathF.Sqrt(height / 1.75f), 50f, 55f, 0.06f, 10f, f);
+    private static AnimationClip Run(Frame f, float height) => Stride(ModelClips.Run, 0.62f * MathF.Sqrt(height / 1.75f), 40f, 45f, 0.05f, 10f, f);
 
     private static AnimationClip Stride(string name, float period, float legSwing, float armSwing, float bob, float lean, Frame f) =>
         ClipWriter.Loop(name, period, 12, (c, t, w) =>

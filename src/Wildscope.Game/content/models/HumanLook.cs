@@ -37,6 +37,8 @@ internal static class HumanLooks
         FriendKind.Villager => Villager,
         FriendKind.Ranger => Ranger,
         FriendKind.Child => Child,
+        FriendKind.Hunter => Hunter,
+        FriendKind.Herder => Herder,
         _ => null,
     };
 
@@ -52,6 +54,20 @@ internal static class HumanLooks
         Name = "Ranger", Height = 1.8f, Build = 1.08f,
         Shirt = C(250, 150, 20), Trousers = C(70, 110, 60), Vest = C(255, 220, 40), Shoes = C(70, 45, 25),
         Headwear = Headwear.WideHat, HatColor = C(205, 165, 95), HatBand = C(180, 40, 30),
+    };
+
+    public static readonly HumanLook Hunter = new()
+    {
+        Name = "Hunter", Height = 1.78f, Build = 1.05f,
+        Shirt = C(110, 80, 50), Trousers = C(85, 70, 50), Vest = C(255, 110, 0), Skin = C(225, 175, 140),
+        Headwear = Headwear.Cap, HatColor = C(255, 110, 0), HatBand = C(255, 110, 0),
+    };
+
+    public static readonly HumanLook Herder = new()
+    {
+        Name = "Herder", Height = 1.7f,
+        Shirt = C(60, 170, 80), Trousers = C(120, 80, 45), Hair = C(30, 25, 20), Skin = C(170, 115, 80),
+        Headwear = Headwear.WideHat, HatColor = C(235, 205, 120), HatBand = C(60, 120, 200),
     };
 
     public static readonly HumanLook Child = new()

@@ -84,10 +84,7 @@ public class ModelsSceneTests
             ground.Layer = Layers.Terrain;
             ground.Transform.Position = new Vector3(-32f, 0f, -32f);
             ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(33, 33, 2f, (_, _) => 0f);
-            live = Create(kind, MotionStyle.CharacterController);
-            // Clear of the ground: only the model's own colliders can be in the way.
-            live.Transform.Position = new Vector3(0f, 0.3f, 0f);
-            s.Add(live);
+            live = s.Add(Create(kind, MotionStyle.CharacterController));
         });
         host.Step();
         var walker = live.GetComponent<CharacterController>()!;
@@ -95,11 +92,13 @@ public class ModelsSceneTests
         {
             // Straight ahead, turning a little, the way the ground walker goes.
             live.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(i * 0.02f, 0f, 0f);
-            walker.Move(live.Transform.Forward * 0.1f);
+            // Pressing down as the walker does: standing on the ground must not hold it back.
+            walker.Move(live.Transform.Forward * 0.1f + new Vector3(0f, -0.05f, 0f));
             host.Step();
         }
         Assert.True(new Vector2(live.Transform.Position.X, live.Transform.Position.Z).Length() > 3.8f, $"walked to {live.Transform.Position}");
-        Assert.InRange(live.Transform.Position.Y, 0.29f, 0.31f);
+        Assert.InRange(live.Transform.Position.Y, -0.01f, 0.05f);
+        Assert.True(walker.IsGrounded);
     }
 
     [Fact]
