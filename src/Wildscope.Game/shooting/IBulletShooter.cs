@@ -1,8 +1,9 @@
 namespace Wildscope.Game;
 
 /// <summary>
-/// The player's side of a shot as the bullet sees it: the rifle in hand and the on-screen buttons.
-/// The bullet finds it in its scene; a scene without one fires bullets that only fly and hit.
+/// A stand-in for the player's side of a shot (the rifle in hand, the on-screen buttons) in a
+/// scene without the weapon handler and the player controller, such as a shooting range. The
+/// bullet finds it in its scene; a scene with neither fires bullets that only fly and hit.
 /// </summary>
 public interface IBulletShooter
 {
