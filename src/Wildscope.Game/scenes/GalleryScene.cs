@@ -18,7 +18,7 @@ public static class GalleryScene
     /// <summary>View name and what it shows.</summary>
     public static readonly string[] Views =
     {
-        Name, Name + "Hunted", Name + "Hunted2", Name + "Friends", Name + "Dead", Name + "Far", Name + "Run",
+        Name, Name + "Hunted", Name + "Hunted2", Name + "Friends", Name + "Dead", Name + "Far", Name + "Run", Name + "Walk",
     };
 
     private static readonly AnimalKind[] Hunted = Enum.GetValues<AnimalKind>();
@@ -37,6 +37,8 @@ public static class GalleryScene
         foreach (var kind in Hunted) RegisterClose(runtime, kind.ToString(), Entry.Of(kind));
         foreach (var kind in Friends) RegisterClose(runtime, kind.ToString(), Entry.Of(kind));
         runtime.Scenes.Register(Views[6], s => Build(s, Hunted.Select(k => Entry.Of(k) with { Clip = ModelClips.Run }).ToArray(), new Vector3(0f, 4f, -17f), new Vector3(0f, 1f, 0f)));
+        runtime.Scenes.Register(Views[7], s => Build(s, Hunted.Select(k => Entry.Of(k) with { Clip = ModelClips.Walk }).Concat(Friends.Select(k => Entry.Of(k) with { Clip = ModelClips.Walk })).ToArray(),
+            new Vector3(0f, 5f, -24f), new Vector3(0f, 1f, 0f)));
     }
 
     private static void RegisterClose(Runtime runtime, string kind, Entry entry) =>

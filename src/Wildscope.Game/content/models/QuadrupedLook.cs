@@ -57,6 +57,7 @@ internal sealed record QuadrupedLook
     /// <summary>Degrees below the horizontal, pointing back.</summary>
     public float TailAngle { get; init; } = 60f;
     public bool TailTuft { get; init; }
+    public Color? TailColor { get; init; }
 
     public required Color Hide { get; init; }
     public Color? Belly { get; init; }

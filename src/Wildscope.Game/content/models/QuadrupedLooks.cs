@@ -49,7 +49,7 @@ internal static class QuadrupedLooks
         NeckLength = 0.5f, NeckWidth = 0.17f, NeckPitch = 55f,
         HeadLength = 0.24f, HeadWidth = 0.17f, HeadHeight = 0.18f, HeadPitch = 20f,
         SnoutLength = 0.16f, SnoutWidth = 0.7f, SnoutHeight = 0.65f,
-        TailLength = 0.14f, TailWidth = 0.06f, TailAngle = 20f,
+        TailLength = 0.16f, TailWidth = 0.08f, TailAngle = 20f, TailColor = C(250, 245, 235),
         Hide = C(190, 122, 62), Belly = C(245, 230, 205), Muzzle = C(160, 100, 55), Nose = C(30, 22, 20),
         Hooves = C(45, 35, 30), Marking = C(250, 245, 235), Ivory = C(225, 200, 150),
         Ears = EarStyle.Pointed, EarSize = 0.13f, Antlers = true,
