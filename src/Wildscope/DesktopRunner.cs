@@ -28,7 +28,9 @@ internal static class DesktopRunner
             var painter = new RaylibUiPainter(runtime.Log);
             opened.Renderer!.DrawOverlay = painter.DrawCanvases;
             opened.Renderer.DrawImmediate = (width, height) => painter.DrawImmediate(runtime.Gui, width, height);
+            if (options.InputScript is { } script) runtime.Input.Source = InputScript.Over(runtime.Input.Source, script);
         };
+        Wildscope.Game.ControlSettings.UseTouchPads = options.TouchPads;
         runtime.Audio.Device = RaylibAudioDevice.TryOpen(runtime.Log);
         try
         {

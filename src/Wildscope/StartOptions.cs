@@ -21,11 +21,17 @@ public sealed record StartOptions
     /// <summary>Open this registered scene first instead of the game's first scene.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Inputs laid over the devices frame by frame (see <see cref="InputScript"/>).</summary>
+    public string? InputScript { get; init; }
+
+    /// <summary>Play with the touch pads, the mouse as one finger.</summary>
+    public bool TouchPads { get; init; }
+
     /// <summary>The scene the run opens.</summary>
     public string FirstScene => Scene ?? (Play is null ? SceneNames.First : SceneNames.GamePlay);
 
     public const string Usage =
-        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME]\n" +
+        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--touch] [--input-script S]\n" +
         "  --headless        run without a window (needs --frames)\n" +
         "  --frames N        run N frames, then exit\n" +
         "  --screenshot F    save a PNG of the last frame (with --frames)\n" +
@@ -33,7 +39,9 @@ public sealed record StartOptions
         "  --seed N          seed the random numbers for a repeatable run\n" +
         "  --test-scene      open the drawing test scene instead of the game (window tests)\n" +
         "  --play KIND:LEVEL open the hunt at a level: KIND is hippo, deer, elephant, bear, cow, zebra, rhino or boar, LEVEL 1 to 5\n" +
-        "  --scene NAME      open the scene NAME first (any registered scene, e.g. Gallery)";
+        "  --scene NAME      open the scene NAME first (any registered scene, e.g. Gallery)\n" +
+        "  --touch           play with the on-screen touch pads, the mouse as one finger\n" +
+        "  --input-script S  feed inputs by frame, e.g. \"90:+MouseLeft,92:-MouseLeft,120:mouse=40/0,150:+R\"";
 
     /// <summary>Parses the arguments; on a mistake returns null with a message for the user.</summary>
     public static StartOptions? Parse(string[] args, out string? error)
@@ -84,6 +92,15 @@ public sealed record StartOptions
                     string? scene = Next();
                     if (string.IsNullOrWhiteSpace(scene)) return Fail("--scene needs a scene name.", out error);
                     options = options with { Scene = scene };
+                    break;
+                case "--touch":
+                    options = options with { TouchPads = true };
+                    break;
+                case "--input-script":
+                    string? script = Next();
+                    if (string.IsNullOrWhiteSpace(script)) return Fail("--input-script needs a script.", out error);
+                    if (Wildscope.InputScript.Check(script, out string? scriptError) is null) return Fail(scriptError, out error);
+                    options = options with { InputScript = script };
                     break;
                 case "--help" or "-h":
                     return Fail(null, out error);

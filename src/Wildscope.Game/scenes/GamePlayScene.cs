@@ -24,11 +24,11 @@ public static class GamePlayScene
     public static void Build(Scene scene)
     {
         var ground = HuntingGround.Build(scene);
-        BuildPlayer(scene, ground);
+        var hud = HudBuilder.Build(scene);
+        BuildPlayer(scene, ground, hud.CanvasButtons);
         scene.CreateObject(ClickName).AddComponent<AudioSource>();
         var movers = BuildMovers(scene, ground);
         var roots = BuildLevels(scene, ground, movers);
-        var hud = HudBuilder.Build(scene);
         ScoreDisplay.Build(scene, hud.Canvas.Transform);
         var panels = PanelBuilder.Build(scene);
         var cam = BuildResultCamera(scene, ground);
@@ -94,27 +94,13 @@ public static class GamePlayScene
         _ => throw new ArgumentException($"No handler '{name}' on the level controller.", nameof(name)),
     };
 
-    /// <summary>
-    /// The player: for now an eye on the knoll looking north over the meadow. The player
-    /// controller and the rifle replace this method.
-    /// </summary>
-    public static GameObject BuildPlayer(Scene scene, HuntingGround ground)
+    /// <summary>The hunter on the knoll, facing the meadow, its controls in the HUD's button group.</summary>
+    public static GameObject BuildPlayer(Scene scene, HuntingGround ground, GameObject canvasButtons)
     {
-        var player = scene.CreateObject(PlayerName);
-        player.Tag = "Player";
-        player.Layer = Layers.IgnoreRaycast;
-        player.Transform.Position = ground.OnGround(WorldLayout.PlayerStart);
-
-        var eye = scene.CreateObject("Main Camera", player.Transform);
-        eye.Tag = Camera.MainCameraTag;
-        eye.Transform.LocalPosition = new Vector3(0f, WorldLayout.EyeHeight, 0f);
-        var target = ground.OnGround(WorldLayout.MeadowCenter) + new Vector3(0f, 2f, 0f);
-        eye.Transform.LookAt(target);
-        var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.NearClipPlane = 0.2f;
-        camera.FarClipPlane = 900f;
-        return player;
+        var feet = ground.OnGround(WorldLayout.PlayerStart);
+        var toMeadow = ground.OnGround(WorldLayout.MeadowCenter) - feet;
+        float yaw = MathF.Atan2(toMeadow.X, toMeadow.Z) * MathX.Rad2Deg;
+        return PlayerBuilder.Build(scene, feet, yaw, canvasButtons).Player;
     }
 
     /// <summary>The three movers, each switched off at its loop's first waypoint, with its waypoint container.</summary>

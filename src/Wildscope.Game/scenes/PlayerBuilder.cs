@@ -72,7 +72,7 @@ public static class PlayerBuilder
         var gunViewObject = Child(viewObject, "Gun Camera", Vector3.Zero, RifleLayer);
         var gunView = gunViewObject.AddComponent<Camera>();
         gunView.Depth = 1f;
-        gunView.FieldOfView = 55f;
+        gunView.FieldOfView = 60f;
         gunView.NearClipPlane = 0.02f;
         gunView.FarClipPlane = 10f;
         gunView.ClearMode = CameraClearMode.DepthOnly;
@@ -117,7 +117,7 @@ public static class PlayerBuilder
         controller.originalRotation = MathX.Euler(0f, yaw, 0f);
         head.Transform.LocalRotation = controller.originalRotation;
 
-        controller.Images = PlayerControls.Buttons(scene, buttons, handler, touch);
+        controller.Images = PlayerControls.Buttons(scene, buttons, handler, touch, withPause: canvasButtons is null);
         slider.OnValueChanged = _ => handler.Sliding_Zoom();
         slider.GameObject.SetActive(false);
 

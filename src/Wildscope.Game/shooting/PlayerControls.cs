@@ -30,7 +30,7 @@ public static class PlayerControls
     public static UiSlider ZoomSlider(Scene scene, GameObject group)
     {
         var o = scene.CreateObject("ZoomSlider", group.Transform);
-        o.AddComponent<UiRect>().Anchor(new Vector2(1f, 0.5f), new Vector2(-40f, 40f), new Vector2(28f, 300f));
+        o.AddComponent<UiRect>().Anchor(new Vector2(1f, 0.5f), new Vector2(-180f, 120f), new Vector2(28f, 260f));
         var slider = o.AddComponent<UiSlider>();
         slider.Direction = SliderDirection.BottomToTop;
         slider.MinValue = 0f;
@@ -40,14 +40,16 @@ public static class PlayerControls
     }
 
     /// <summary>Makes the buttons and returns them (the objects the bullet's close-up hides).</summary>
-    public static GameObject?[] Buttons(Scene scene, GameObject group, GunHanddle handler, bool touch)
+    /// <param name="withPause">Scenes whose HUD has its own pause button leave this one out.</param>
+    public static GameObject?[] Buttons(Scene scene, GameObject group, GunHanddle handler, bool touch, bool withPause = true)
     {
-        var fire = Button(scene, group, "Fire", new Vector2(1f, 0f), new Vector2(-40f, 40f), 150f, FireFace, ProceduralTextures.Crosshair, "FIRE");
-        var scope = Button(scene, group, "Scope", new Vector2(1f, 0f), new Vector2(-210f, 60f), 100f, Face, ProceduralTextures.ZoomIn, "SCOPE");
-        var reload = Button(scene, group, "Reload", new Vector2(1f, 0f), new Vector2(-60f, 210f), 90f, Face, ProceduralTextures.Reload, "RELOAD");
-        var swap = Button(scene, group, "Switch", new Vector2(1f, 0f), new Vector2(-330f, 40f), 90f, Face, ProceduralTextures.ArrowRight, "RIFLE");
-        var breath = Button(scene, group, "Breath", new Vector2(1f, 0f), new Vector2(-170f, 190f), 90f, Face, null, "HOLD\nBREATH");
-        var pause = Button(scene, group, "Pause", new Vector2(1f, 1f), new Vector2(-20f, -20f), 70f, Face, ProceduralTextures.Pause, null);
+        // One column at the right edge and a short row beside the fire button, clear of the rifle.
+        var fire = Button(scene, group, "Fire", new Vector2(1f, 0f), new Vector2(-30f, 30f), 130f, FireFace, ProceduralTextures.Crosshair, "FIRE");
+        var scope = Button(scene, group, "Scope", new Vector2(1f, 0f), new Vector2(-45f, 180f), 100f, Face, ProceduralTextures.ZoomIn, "SCOPE");
+        var reload = Button(scene, group, "Reload", new Vector2(1f, 0f), new Vector2(-50f, 300f), 90f, Face, ProceduralTextures.Reload, "RELOAD");
+        var swap = Button(scene, group, "Switch", new Vector2(1f, 0f), new Vector2(-180f, 30f), 80f, Face, ProceduralTextures.ArrowRight, "RIFLE");
+        var breath = Button(scene, group, "Breath", new Vector2(1f, 0f), new Vector2(-180f, 130f), 80f, Face, null, "HOLD\nBREATH");
+        var pause = withPause ? Button(scene, group, "Pause", new Vector2(1f, 1f), new Vector2(-20f, -20f), 70f, Face, ProceduralTextures.Pause, null) : null;
 
         if (touch)
         {
@@ -63,9 +65,13 @@ public static class PlayerControls
         swap.Pressed = handler.SwitchGun;
         breath.WhileHeld = () => handler.HoldBreath(0);
         breath.Released = () => handler.HoldBreath(1);
-        pause.Pressed = () => GameManger.Instance?.pause();
-
-        return new GameObject?[] { fire.GameObject, scope.GameObject, reload.GameObject, swap.GameObject, breath.GameObject, pause.GameObject };
+        var all = new List<GameObject?> { fire.GameObject, scope.GameObject, reload.GameObject, swap.GameObject, breath.GameObject };
+        if (pause is not null)
+        {
+            pause.Pressed = () => GameManger.Instance?.pause();
+            all.Add(pause.GameObject);
+        }
+        return all.ToArray();
     }
 
     private static OnScreenControl Button(Scene scene, GameObject group, string name, Vector2 anchor, Vector2 position, float size,

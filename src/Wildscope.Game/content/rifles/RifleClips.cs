@@ -14,8 +14,8 @@ public static class RifleClips
     private const string Bolt = RifleModel.Rig + "/" + RifleModel.Bolt;
     private const string Mag = RifleModel.Rig + "/" + RifleModel.Mag;
 
-    // Looking down the barrel, lifting the handle on the right turns the bolt anticlockwise.
-    private const float HandleUp = -70f;
+    // A positive turn about the line of fire swings the handle on the right upwards.
+    private const float HandleUp = 70f;
     private const float BoltThrow = 0.11f;
 
     public static AnimationClip[] For(RifleSpec spec, float kick)
@@ -41,23 +41,27 @@ public static class RifleClips
             .Move(Rig, 0.4f, Vector3.Zero).Rotate(Rig, 0.4f, Vector3.Zero);
     }
 
+    // The player fades the bolt in over half a second, so the handle's work sits in the clip's
+    // middle: lifted by 0.3 s, drawn back by 0.45 s (the shell leaves at 35 %), home by 0.95 s.
     private static AnimationClip BoltClip(float k)
     {
         var back = RifleModel.BoltRest - new Vector3(0f, 0f, BoltThrow);
         var cant = new Vector3(-4f, -6f, 14f);
         var lowered = new Vector3(-0.03f, -0.02f, 0f);
-        return new AnimationClip("Bolt", 1f * k)
+        var up = new Vector3(0f, 0f, HandleUp);
+        return new AnimationClip("Bolt", 1.3f * k)
             .Move(Rig, 0f, Vector3.Zero).Rotate(Rig, 0f, Vector3.Zero)
-            .Move(Rig, 0.15f * k, lowered).Rotate(Rig, 0.15f * k, cant)
-            .Move(Rig, 0.8f * k, lowered).Rotate(Rig, 0.8f * k, cant)
-            .Move(Rig, 1f * k, Vector3.Zero).Rotate(Rig, 1f * k, Vector3.Zero)
+            .Move(Rig, 0.2f * k, lowered).Rotate(Rig, 0.2f * k, cant)
+            .Move(Rig, 1f * k, lowered).Rotate(Rig, 1f * k, cant)
+            .Move(Rig, 1.3f * k, Vector3.Zero).Rotate(Rig, 1.3f * k, Vector3.Zero)
             .Rotate(Bolt, 0f, Vector3.Zero).Move(Bolt, 0f, RifleModel.BoltRest)
-            .Rotate(Bolt, 0.15f * k, new Vector3(0f, 0f, HandleUp)).Move(Bolt, 0.15f * k, RifleModel.BoltRest)
-            .Rotate(Bolt, 0.33f * k, new Vector3(0f, 0f, HandleUp)).Move(Bolt, 0.33f * k, back)
-            .Rotate(Bolt, 0.42f * k, new Vector3(0f, 0f, HandleUp)).Move(Bolt, 0.42f * k, back)
-            .Rotate(Bolt, 0.62f * k, new Vector3(0f, 0f, HandleUp)).Move(Bolt, 0.62f * k, RifleModel.BoltRest)
-            .Rotate(Bolt, 0.75f * k, Vector3.Zero).Move(Bolt, 0.75f * k, RifleModel.BoltRest)
-            .Rotate(Bolt, 1f * k, Vector3.Zero).Move(Bolt, 1f * k, RifleModel.BoltRest);
+            .Rotate(Bolt, 0.12f * k, Vector3.Zero).Move(Bolt, 0.12f * k, RifleModel.BoltRest)
+            .Rotate(Bolt, 0.3f * k, up).Move(Bolt, 0.3f * k, RifleModel.BoltRest)
+            .Rotate(Bolt, 0.45f * k, up).Move(Bolt, 0.45f * k, back)
+            .Rotate(Bolt, 0.6f * k, up).Move(Bolt, 0.6f * k, back)
+            .Rotate(Bolt, 0.8f * k, up).Move(Bolt, 0.8f * k, RifleModel.BoltRest)
+            .Rotate(Bolt, 0.95f * k, Vector3.Zero).Move(Bolt, 0.95f * k, RifleModel.BoltRest)
+            .Rotate(Bolt, 1.3f * k, Vector3.Zero).Move(Bolt, 1.3f * k, RifleModel.BoltRest);
     }
 
     private static AnimationClip Reload(float k)

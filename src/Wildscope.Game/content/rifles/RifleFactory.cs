@@ -14,7 +14,7 @@ public sealed record RifleKit(GameObject Bullet, GameObject Shell, GameObject Mu
 public static class RifleFactory
 {
     /// <summary>Where the rifle rests in its camera's view: low on the right, the stock at the shoulder.</summary>
-    public static readonly Vector3 HoldPosition = new(0.19f, -0.2f, 0.42f);
+    public static readonly Vector3 HoldPosition = new(0.13f, -0.15f, 0.58f);
 
     public static GameObject Build(RifleSpec spec, RifleKit kit, int layer)
     {

@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Numerics;
+using Wildscope.Engine.Input;
+
+namespace Wildscope;
+
+/// <summary>
+/// A script of inputs laid over the real devices, for looking at the game in a window without a
+/// person at it: "FRAME:+Key" holds a key or mouse button from that frame on, "FRAME:-Key" lets
+/// it go, "FRAME:mouse=DX/DY" moves the mouse by pixels, "FRAME:wheel=N" turns the wheel; items are
+/// separated by commas. Keys are the engine's names (R, LeftShift, Space); buttons are MouseLeft,
+/// MouseRight and MouseMiddle.
+/// </summary>
+internal sealed class InputScript : IInputSource
+{
+    private readonly IInputSource devices;
+    private readonly List<Item> items;
+    private readonly HashSet<Key> keys = new();
+    private readonly HashSet<MouseButton> buttons = new();
+    private int frame;
+
+    private enum Kind { Hold, Release, Mouse, Wheel }
+
+    private readonly record struct Item(int Frame, Kind Kind, Key Key, MouseButton? Button, Vector2 Amount);
+
+    private InputScript(IInputSource devices, List<Item> items)
+    {
+        this.devices = devices;
+        this.items = items;
+    }
+
+    public static InputScript Over(IInputSource devices, string script) =>
+        new(devices, Parse(script, out string? error) ?? throw new ArgumentException(error));
+
+    /// <summary>The items of a script, or null with a message.</summary>
+    public static List<object>? Check(string script, out string? error) => Parse(script, out error)?.Cast<object>().ToList();
+
+    public void Sample(InputFrame frameState, InputLayer layer)
+    {
+        devices.Sample(frameState, layer);
+        frame++;
+        foreach (var item in items)
+        {
+            if (item.Frame != frame) continue;
+            switch (item.Kind)
+            {
+                case Kind.Hold when item.Button is { } b: buttons.Add(b); break;
+                case Kind.Hold: keys.Add(item.Key); break;
+                case Kind.Release when item.Button is { } b: buttons.Remove(b); break;
+                case Kind.Release: keys.Remove(item.Key); break;
+                case Kind.Mouse: frameState.MouseDelta += item.Amount; break;
+                case Kind.Wheel: frameState.Wheel += item.Amount.X; break;
+            }
+        }
+        foreach (var k in keys) frameState.SetKey(k, true);
+        foreach (var b in buttons) frameState.MouseHeld[(int)b] = true;
+    }
+
+    private static List<Item>? Parse(string script, out string? error)
+    {
+        error = null;
+        var result = new List<Item>();
+        foreach (string raw in script.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            int colon = raw.IndexOf(':');
+            if (colon < 1 || !int.TryParse(raw[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out int at) || at < 1)
+            {
+                error = $"input script item '{raw}' needs FRAME:ACTION with a frame of 1 or more.";
+                return null;
+            }
+            string action = raw[(colon + 1)..];
+            if (action.StartsWith("mouse=", StringComparison.Ordinal) || action.StartsWith("wheel=", StringComparison.Ordinal))
+            {
+                string[] parts = action[6..].Split('/');
+                var values = new float[2];
+                for (int i = 0; i < parts.Length && i < 2; i++)
+                    if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]))
+                    {
+                        error = $"input script item '{raw}' has a number that does not read.";
+                        return null;
+                    }
+                result.Add(new Item(at, action[0] == 'm' ? Kind.Mouse : Kind.Wheel, Key.None, null, new Vector2(values[0], values[1])));
+                continue;
+            }
+            if (action.Length < 2 || (action[0] != '+' && action[0] != '-'))
+            {
+                error = $"input script item '{raw}' should hold (+) or release (-) a key, or move the mouse or wheel.";
+                return null;
+            }
+            var kind = action[0] == '+' ? Kind.Hold : Kind.Release;
+            string name = action[1..];
+            if (name.StartsWith("Mouse", StringComparison.Ordinal) && Enum.TryParse(name[5..], out MouseButton button))
+                result.Add(new Item(at, kind, Key.None, button, Vector2.Zero));
+            else if (Enum.TryParse(name, out Key key) && key != Key.None)
+                result.Add(new Item(at, kind, key, null, Vector2.Zero));
+            else
+            {
+                error = $"input script item '{raw}' names no key or mouse button.";
+                return null;
+            }
+        }
+        return result;
+    }
+}
