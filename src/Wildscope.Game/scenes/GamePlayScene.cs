@@ -100,7 +100,7 @@ public static class GamePlayScene
         var feet = ground.OnGround(WorldLayout.PlayerStart);
         var toMeadow = ground.OnGround(WorldLayout.MeadowCenter) - feet;
         float yaw = MathF.Atan2(toMeadow.X, toMeadow.Z) * MathX.Rad2Deg;
-        return PlayerBuilder.Build(scene, feet, yaw, canvasButtons).Player;
+        return PlayerBuilder.Build(scene, feet, yaw, canvasButtons, BulletTemplates.Create()).Player;
     }
 
     /// <summary>The three movers, each switched off at its loop's first waypoint, with its waypoint container.</summary>

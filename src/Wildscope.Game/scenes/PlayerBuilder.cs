@@ -31,6 +31,7 @@ public static class PlayerBuilder
 
     public const string PlayerName = "Player";
     public const string PlayerTag = "Player";
+    public const string ViewCameraName = "Main Camera";
 
     /// <summary>Eye height above the feet once the camera has settled (its bob rests 0.3 above its rest point).</summary>
     public const float EyeHeight = 1.65f;
@@ -60,7 +61,7 @@ public static class PlayerBuilder
         motor.MaxBackwardsSpeed = 4f;
 
         var head = Child(player, "Head", new Vector3(0f, EyeHeight - BobRest, 0f), Layers.IgnoreRaycast);
-        var viewObject = Child(head, "FPS Camera", Vector3.Zero, Layers.IgnoreRaycast);
+        var viewObject = Child(head, ViewCameraName, Vector3.Zero, Layers.IgnoreRaycast);
         viewObject.Tag = Camera.MainCameraTag;
         var view = viewObject.AddComponent<Camera>();
         view.FieldOfView = 60f;
