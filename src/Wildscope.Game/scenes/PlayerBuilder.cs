@@ -90,7 +90,7 @@ public static class PlayerBuilder
         if (touch)
         {
             var mobile = player.AddComponent<FPSInputControllerMobile>();
-            PlayerControls.TouchPads(mobile, scene.Runtime.Input);
+            PlayerControls.TouchPads(mobile, scene.Runtime.Input, scene, buttons);
             input = mobile;
         }
         else

@@ -101,18 +101,25 @@ public static class PlayerControls
         return o.AddComponent<OnScreenControl>();
     }
 
-    /// <summary>Touch controls: a walking stick at the bottom left, an aiming pad over the middle of the view.</summary>
-    public static void TouchPads(FPSInputControllerMobile mobile, InputLayer input)
+    /// <summary>
+    /// Touch controls: a walking stick at the bottom left (shown by a picture in the button group,
+    /// as the input component draws only the aiming pad) and an aiming pad over the middle of the
+    /// view, drawn without a knob so it never hides the target.
+    /// </summary>
+    public static void TouchPads(FPSInputControllerMobile mobile, InputLayer input, Scene scene, GameObject group)
     {
-        mobile.touchMove = new TouchScreenVal(new Rect(40f, -40f, 240f, 240f), TouchPosition.BottomLeft, input)
-        {
-            ImgBG = ProceduralTextures.TouchPadBackground,
-            ImgButton = ProceduralTextures.TouchPadKnob,
-        };
-        mobile.touchAim = new TouchScreenVal(new Rect(0f, -60f, 640f, 420f), TouchPosition.Middle, input)
-        {
-            ImgBG = null,
-            ImgButton = ProceduralTextures.TouchPadKnob,
-        };
+        mobile.touchMove = new TouchScreenVal(new Rect(40f, -40f, 240f, 240f), TouchPosition.BottomLeft, input);
+        mobile.touchAim = new TouchScreenVal(new Rect(0f, -60f, 640f, 420f), TouchPosition.Middle, input);
+
+        var stick = scene.CreateObject("Move Pad", group.Transform);
+        stick.AddComponent<UiRect>().Anchor(Vector2.Zero, new Vector2(40f, 40f), new Vector2(240f, 240f));
+        var picture = stick.AddComponent<UiImage>();
+        picture.Texture = ProceduralTextures.TouchPadBackground;
+        picture.BlocksPointer = false;
+        var knob = scene.CreateObject("Knob", stick.Transform);
+        knob.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
+        var knobPicture = knob.AddComponent<UiImage>();
+        knobPicture.Texture = ProceduralTextures.TouchPadKnob;
+        knobPicture.BlocksPointer = false;
     }
 }

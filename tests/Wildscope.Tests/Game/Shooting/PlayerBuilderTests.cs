@@ -135,3 +135,70 @@ public sealed class PlayerBuilderTests : IDisposable
         Assert.DoesNotContain(host.Runtime.Gui.Commands, c => ReferenceEquals(c.Texture, rig.Guns[0].CrosshairImg));
     }
 }
+
+/// <summary>The on-screen controls of the built player, pressed with the pointer.</summary>
+[Collection(SelectionStateCollection.Name)]
+public sealed class OnScreenControlTests
+{
+    private static (HeadlessHost Host, PlayerRig Rig) Hunt(bool touch)
+    {
+        GunSelection.counter = 1;
+        GunHanddle.instance = null;
+        FPSController.instance = null;
+        var host = new HeadlessHost(clock: new ManualClock(1.0 / 64.0));
+        PlayerRig rig = null!;
+        host.LoadScene("GamePlay", scene => rig = PlayerBuilder.Build(scene, Vector3.Zero, touchPads: touch));
+        host.Step(20);
+        return (host, rig);
+    }
+
+    private static Vector2 CentreOf(HeadlessHost host, PlayerRig rig, string name) =>
+        rig.Buttons.Transform.Find(name)!.GameObject.GetComponent<Engine.UI.UiRect>()!.ScreenRect.Center;
+
+    private static void Press(HeadlessHost host, Vector2 at, int frames)
+    {
+        host.Input.MousePosition = at;
+        host.Input.Hold(MouseButton.Left);
+        host.Input.Touches.Add(new Touch(0, at, Vector2.Zero, TouchPhase.Began));
+        host.Step();
+        host.Input.Touches[0] = new Touch(0, at, Vector2.Zero, TouchPhase.Stationary);
+        host.Step(frames - 1);
+        host.Input.Release(MouseButton.Left);
+        host.Input.Touches.Clear();
+        host.Step(2);
+    }
+
+    [Fact]
+    public void With_the_touch_pads_the_fire_button_fires_and_the_scope_reload_and_rifle_buttons_work()
+    {
+        var (host, rig) = Hunt(touch: true);
+        Assert.False(host.Runtime.Input.CursorLocked);
+        var gun = rig.Handler.CurrentGun!;
+
+        Press(host, CentreOf(host, rig, "Fire"), 4);
+        Assert.Equal(Gun.Cooling, gun.gunState);
+        Assert.Single(host.Scene.Objects, o => o.IsAlive && o.Name == "Bullet");
+
+        Press(host, CentreOf(host, rig, "Scope"), 3);
+        Assert.True(gun.Zooming);
+
+        Assert.True(host.StepUntil(() => gun.gunState == Gun.Ready && gun.AmmoIn == 1, 300));
+        Press(host, CentreOf(host, rig, "Reload"), 3);
+        Assert.True(gun.gunState is Gun.ReloadWanted or Gun.Reloading, $"state {gun.gunState}, clip {Gun.Clip}");
+
+        Press(host, CentreOf(host, rig, "Switch"), 3);
+        Assert.Equal(1, rig.Handler.GunIndex);
+    }
+
+    [Fact]
+    public void On_the_desktop_the_cursor_is_locked_for_aiming_and_let_go_while_the_game_is_paused()
+    {
+        var (host, _) = Hunt(touch: false);
+        Assert.True(host.Runtime.Input.CursorLocked);
+        Assert.False(host.Runtime.Input.CursorVisible);
+        host.Runtime.Time.TimeScale = 0f;
+        host.Step(2);
+        Assert.False(host.Runtime.Input.CursorLocked);
+        Assert.True(host.Runtime.Input.CursorVisible);
+    }
+}
