@@ -30,7 +30,7 @@ public sealed class CharacterController : Collider
     private readonly DynamicTree.SweepCastFilterPre sweepFilter;
     private readonly List<IDynamicTreeProxy> nearby = new();
 
-    public CharacterController() => sweepFilter = proxy => proxy is IColliderShape s && s.Owner != this && s.Owner.Body is not null && !s.Owner.IsDestroyed;
+    public CharacterController() => sweepFilter = proxy => proxy is IColliderShape s && !IsOwnPart(s.Owner) && s.Owner.Body is not null && !s.Owner.IsDestroyed;
 
     public float Height
     {
@@ -209,7 +209,7 @@ public sealed class CharacterController : Collider
             bool moved = false;
             foreach (var proxy in nearby)
             {
-                if (proxy is not RigidBodyShape shape || proxy is not IColliderShape s || s.Owner == this || s.Owner.IsDestroyed || s.Owner.Body is not { } body) continue;
+                if (proxy is not RigidBodyShape shape || proxy is not IColliderShape s || IsOwnPart(s.Owner) || s.Owner.IsDestroyed || s.Owner.Body is not { } body) continue;
                 var bo = body.Jitter.Orientation;
                 var bp = body.Jitter.Position;
                 if (!NarrowPhase.MprEpa(in capsule, in shape, in orientation, in bo, in p, in bp, out _, out _, out var normal, out float depth)) continue;
@@ -223,6 +223,18 @@ public sealed class CharacterController : Collider
         }
         nearby.Clear();
         return position;
+    }
+
+    /// <summary>
+    /// This controller, another collider on its object or one on its children (a model's head):
+    /// the capsule stands for the whole object and never runs into its own parts.
+    /// </summary>
+    private bool IsOwnPart(Collider other)
+    {
+        if (other == this) return true;
+        for (var t = other.Transform; t is not null; t = t.Parent)
+            if (t == Transform) return true;
+        return false;
     }
 
     private Vector3 KeepAboveTerrain(Vector3 position, float r, float half, ref CollisionFlags flags)

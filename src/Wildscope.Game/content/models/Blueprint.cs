@@ -32,7 +32,7 @@ internal sealed class Blueprint
     public required Vector3 HeadCenter { get; init; }
     public required float HeadRadius { get; init; }
 
-    /// <summary>Upright capsule for the ground walker, standing on the root's origin, clear of the head.</summary>
+    /// <summary>Upright capsule for the ground walker, standing on the root's origin, around the body.</summary>
     public required float WalkerRadius { get; init; }
     public required float WalkerHeight { get; init; }
 

@@ -60,8 +60,8 @@ internal static class HumanBuilder
             HeadCenter = new Vector3(0f, head * 0.5f, 0f),
             HeadRadius = head * 0.55f,
             WalkerRadius = radius,
-            // Ends under the head's sphere so the walker never bumps into its own head.
-            WalkerHeight = MathF.Max(2f * radius + 0.02f, headBottom - head * 0.1f),
+            // Head to foot: the walker's own head collider never blocks it.
+            WalkerHeight = MathF.Max(2f * radius + 0.02f, h),
             Mass = 70f * h * h * h / 5.4f,
             Size = new Vector3(f.Shoulder * 2.4f, h + (k.Headwear == Headwear.WideHat ? head * 0.4f : 0f), f.Depth * 2f),
         };

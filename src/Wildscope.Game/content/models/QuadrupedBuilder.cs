@@ -31,9 +31,8 @@ internal static class QuadrupedBuilder
 
         var clips = new QuadrupedClips(rig);
         Vector3 head = rig.HeadToModel(rig.HeadCenter);
-        float headReach = new Vector2(head.X, head.Z).Length() - rig.HeadRadius;
-        // The walker's capsule must stay clear of its own head collider, or it would push itself back.
-        float walkerRadius = MathF.Max(MathF.Min(k.BodyLength * 0.5f, headReach - 0.3f), MathF.Min(k.BodyWidth * 0.5f, 0.15f));
+        // The walker's upright capsule spans the body's length; its own head collider never blocks it.
+        float walkerRadius = MathF.Max(k.BodyLength * 0.5f, MathF.Min(k.BodyWidth * 0.5f, 0.15f));
         float height = MathF.Max(rig.BodyY + k.BodyHeight * 0.5f * (1f + k.ShoulderRise), head.Y + rig.HeadRadius);
         float front = head.Z + k.HeadLength * 0.5f + k.SnoutLength;
         return new Blueprint
