@@ -5,6 +5,7 @@ using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Services;
 using Wildscope.Game.Content.Bullet;
+using Wildscope.Game.Content.Models;
 using Wildscope.Game.Content.World;
 
 namespace Wildscope.Game.Content.Levels;
@@ -32,40 +33,59 @@ public static class LevelBuilder
         if (mover is not null) root.Transform.LocalPosition = Vector3.Zero;
 
         var routes = scene.CreateObject("Routes", root.Transform);
+        // One dead-body template per kind and root: every copy of a kind falls the same way.
+        var deadAnimals = new Dictionary<AnimalKind, GameObject>();
+        var deadFriends = new Dictionary<FriendKind, GameObject>();
         int serial = 0;
         for (int g = 0; g < layout.Animals.Length; g++)
         {
             var group = layout.Animals[g];
             var random = new RandomSource(Seed(layout, g));
+            var dead = Dead(deadAnimals, group.Kind, AnimalModels.CreateDeadBody);
             for (int k = 0; k < group.Count; k++, serial++)
             {
-                var model = PlaceholderModels.Animal(group.Kind, walker: group.Motion == Motion.Walk);
+                var model = AnimalModels.Create(group.Kind, StyleOf(group.Motion));
                 model.Name = $"{group.Kind} {serial + 1}";
                 model.Tag = EnemyTag;
-                Place(model, root, routes, ground, group.Motion, group.Spot, k, serial, random, fleeing: true, herd: true);
-                TargetDamage.Install(model);
+                Place(model, root, routes, ground, group.Motion, group.Spot, k, random, fleeing: true, herd: true);
+                TargetDamage.Install(model, dead);
             }
         }
         for (int g = 0; g < layout.Friends.Length; g++)
         {
             var group = layout.Friends[g];
             var random = new RandomSource(Seed(layout, 50 + g));
+            var dead = Dead(deadFriends, group.Kind, FriendModels.CreateDeadBody);
             for (int k = 0; k < group.Count; k++, serial++)
             {
-                var model = PlaceholderModels.Friend(group.Kind, walker: group.Motion == Motion.Walk);
+                var model = FriendModels.Create(group.Kind, StyleOf(group.Motion));
                 model.Name = $"{group.Kind} {serial + 1}";
                 model.Tag = FriendTag;
-                Place(model, root, routes, ground, group.Motion, group.Spot, k, serial, random, fleeing: false, herd: false);
-                TargetDamage.Install(model);
+                Place(model, root, routes, ground, group.Motion, group.Spot, k, random, fleeing: false, herd: false);
+                TargetDamage.Install(model, dead);
             }
         }
         return root;
     }
 
+    /// <summary>Patrols steer a rigid body, walkers a character controller; standing and travelling models only collide.</summary>
+    public static MotionStyle StyleOf(Motion motion) => motion switch
+    {
+        Motion.Patrol => MotionStyle.RigidBody,
+        Motion.Walk => MotionStyle.CharacterController,
+        _ => MotionStyle.Scripted,
+    };
+
+    private static GameObject Dead<TKind>(Dictionary<TKind, GameObject> made, TKind kind, Func<TKind, GameObject> create) where TKind : notnull
+    {
+        if (!made.TryGetValue(kind, out var dead)) made[kind] = dead = create(kind);
+        return dead;
+    }
+
     private static int Seed(LevelLayout layout, int group) => 7919 * ((int)layout.Kind + 1) + 131 * layout.Level + group;
 
     private static void Place(GameObject model, GameObject root, GameObject routes, HuntingGround ground, Motion motion,
-        int spot, int index, int serial, RandomSource random, bool fleeing, bool herd)
+        int spot, int index, RandomSource random, bool fleeing, bool herd)
     {
         model.Transform.SetParent(root.Transform, keepWorldPose: false);
         var player = model.GetComponent<AnimationPlayer>()!;
@@ -73,7 +93,7 @@ public static class LevelBuilder
         {
             model.Transform.LocalPosition = herd ? HerdSlot(index, random) : EscortSlot(index, random);
             model.Transform.LocalRotation = MathX.Euler(0f, random.Range(-8f, 8f), 0f);
-            player.DefaultClip = player.GetClip(PlaceholderModels.Walk);
+            player.DefaultClip = player.GetClip(ModelClips.Walk);
             return;
         }
 
@@ -89,7 +109,7 @@ public static class LevelBuilder
         {
             case Motion.Patrol:
                 AddPatrol(model, routes, ground, at, random, fleeing);
-                player.DefaultClip = player.GetClip(PlaceholderModels.Walk);
+                player.DefaultClip = player.GetClip(ModelClips.Walk);
                 break;
             case Motion.Walk:
                 AddWalker(model);
@@ -111,10 +131,7 @@ public static class LevelBuilder
 
     private static void AddPatrol(GameObject model, GameObject routes, HuntingGround ground, Vector2 start, RandomSource random, bool fleeing)
     {
-        var body = model.AddComponent<RigidBody>();
-        body.Mass = 150f;
-        body.FreezeRotation = true;
-
+        // The model's rigid body floats (no gravity): its ground-level waypoints keep it on the meadow.
         // A small loop through the start point.
         float phase = random.Range(0f, MathF.PI * 2f);
         Vector2 center = start - new Vector2(MathF.Cos(phase), MathF.Sin(phase)) * PatrolRadius;
@@ -145,19 +162,13 @@ public static class LevelBuilder
         run.doPatrol = false;
         var player = model.GetComponent<AnimationPlayer>()!;
         run.anim = player;
-        run.runAnimation = player.GetClip(PlaceholderModels.Run);
-        run.walkAnimation = player.GetClip(PlaceholderModels.Walk);
+        run.runAnimation = player.GetClip(ModelClips.Run);
+        run.walkAnimation = player.GetClip(ModelClips.Walk);
     }
 
-    // The ground walker moves on a character controller (its model has no body box to block its sweeps).
+    // The model brings its character controller; the ground walker drives it.
     private static void AddWalker(GameObject model)
     {
-        var size = PlaceholderModels.BodySize(model);
-        var controller = model.AddComponent<CharacterController>();
-        controller.Radius = MathF.Min(size.X, size.Z) * 0.5f;
-        controller.Height = MathF.Max(size.Y, controller.Radius * 2f + 0.1f);
-        controller.Center = new Vector3(0f, controller.Height / 2f + 0.05f, 0f);
-        controller.StepOffset = 0.4f;
         var walker = model.AddComponent<Enemy>();
         walker.Speed = WalkerSpeed;
     }

@@ -1,3 +1,5 @@
+using Wildscope.Game.Content.Models;
+
 namespace Wildscope.Game.Content.Levels;
 
 /// <summary>How the members of a group move in their level.</summary>
@@ -20,21 +22,10 @@ public enum Motion
     Walk,
 }
 
-/// <summary>People and animals that must not be shot.</summary>
-public enum FriendKind
-{
-    Hunter,
-    Ranger,
-    Herder,
-    Dog,
-    Horse,
-    Goat,
-}
-
 /// <summary>Hunted animals of one kind, all moving one way, around one spot of the meadow.</summary>
 public readonly record struct AnimalGroup(AnimalKind Kind, int Count, Motion Motion, int Spot = 0);
 
-/// <summary>Friends of one kind, tagged "Friend".</summary>
+/// <summary>Friends of one kind (any of the models' friend kinds), tagged "Friend".</summary>
 public readonly record struct FriendGroup(FriendKind Kind, int Count, Motion Motion, int Spot = 0);
 
 /// <summary>What one level root holds: its hunted animals and its friends.</summary>

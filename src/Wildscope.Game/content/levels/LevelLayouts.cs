@@ -1,6 +1,7 @@
+using Wildscope.Game.Content.Models;
 using static Wildscope.Game.Content.Levels.Motion;
 using K = Wildscope.Game.AnimalKind;
-using P = Wildscope.Game.Content.Levels.FriendKind;
+using P = Wildscope.Game.Content.Models.FriendKind;
 
 namespace Wildscope.Game.Content.Levels;
 

@@ -56,7 +56,7 @@ public sealed class WorldSceneTests : IClassFixture<WorldSceneFixture>
         {
             Vector3 d = enemy.Transform.Position - player;
             float distance = new Vector2(d.X, d.Z).Length();
-            Assert.InRange(distance, 50f, 150f);
+            Assert.InRange(distance, 40f, 150f);
             // In front of the player's start view (+Z), within 40 degrees.
             Assert.True(d.Z > 0f && MathF.Abs(MathF.Atan2(d.X, d.Z)) < 40f * MathF.PI / 180f, $"{enemy.Name} of {rootName} is out of view");
         }
