@@ -35,9 +35,9 @@ public static class RifleModel
 
         Part(rig, Mag, MagMesh(spec), MagRest, layer);
         Child(rig, Muzzle, new Vector3(0f, 0.005f, 0.18f + spec.BarrelLength + (spec.MuzzleBrake ? 0.05f : 0f)), layer);
-        // The shell flies out to the right and a little up.
+        // The shell flies out to the right and a little up (a positive turn about +Z tips +X upwards).
         var port = Child(rig, ShellPort, new Vector3(0.035f, 0.03f, 0f), layer);
-        port.Transform.LocalRotation = MathX.Euler(0f, 0f, -30f);
+        port.Transform.LocalRotation = MathX.Euler(0f, 0f, 35f);
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 position, int layer)
