@@ -107,9 +107,11 @@ public sealed class PlayerBuilderTests : IDisposable
 
         Assert.True(host.StepUntil(() => host.Scene.Objects.Any(o => o.IsAlive && o.Name == "Shell"), 200));
         var shell = host.Scene.Objects.Single(o => o.IsAlive && o.Name == "Shell");
-        float y = shell.Transform.Position.Y;
-        host.Step(16);
-        Assert.True(shell.Transform.Position.Y < y - 0.05f);
+        var port = shell.Transform.Position;
+        host.Step(32);
+        // out to the right of the view, then down under gravity
+        Assert.True(rig.View.Transform.InverseTransformDirection(shell.Transform.Position - port).X > 0.3f);
+        Assert.True(shell.Transform.Position.Y < port.Y - 0.3f);
         Assert.Equal(599, Gun.Clip);
         Assert.True(host.StepUntil(() => gun.gunState == Gun.Ready, 200));
         Assert.Contains(host.Runtime.Audio.Played, p => p.Clip == "gunshot_3");
