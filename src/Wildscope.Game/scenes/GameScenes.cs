@@ -19,6 +19,7 @@ public static class GameScenes
         runtime.Scenes.Register(SceneNames.AnimalSelection, AnimalSelectionScene.Build);
         runtime.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
         GalleryScene.Register(runtime);
+        Content.Bullet.BulletRangeScene.Register(runtime);
     }
 
     // Filled in scene by scene; until then a scene is an empty stage with its name.

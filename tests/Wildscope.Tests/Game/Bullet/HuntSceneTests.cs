@@ -96,4 +96,29 @@ public sealed class HuntSceneTests
             Restore();
         }
     }
+
+    [Fact]
+    public void On_the_range_the_trigger_fires_and_the_model_deer_dies_into_its_own_dead_body()
+    {
+        int gunBefore = GunSelection.counter, clipBefore = Gun.Clip;
+        try
+        {
+            GunHanddle.instance = null;
+            FPSController.instance = null;
+            var host = new HeadlessHost(clock: new Wildscope.Engine.Timing.ManualClock(1.0 / 60.0));
+            host.LoadScene(BulletRangeScene.Name, BulletRangeScene.Build);
+            var deer = host.Scene.Find("Deer")!;
+            var record = deer.GetComponent<DamageManager>()!;
+
+            Assert.True(host.StepUntil(() => host.Scene.FindComponent<Bullet_Camera_Script>() is { Enabled: true }, 120), "the range's shot started no close-up");
+            Assert.True(host.StepUntil(() => record.Died, 60 * 20));
+            Assert.Single(host.Scene.Objects, o => o.IsAlive && o.Name == "Deer Dead");
+            Assert.InRange(record.distancedamage, 55f, 62f);
+            Assert.True(host.StepUntil(() => !deer.IsAlive, 60 * 8));
+        }
+        finally
+        {
+            (GunSelection.counter, Gun.Clip) = (gunBefore, clipBefore);
+        }
+    }
 }
