@@ -24,7 +24,7 @@ internal static class BulletMeshes
     /// <summary>The air torn open behind the bullet: a long pale cone and two shock rings.</summary>
     public static Mesh WakeTrail => wake.Value;
 
-    public static readonly Material WakeMaterial = new("bullet-wake", new Color(1f, 1f, 1f, 0.28f))
+    public static readonly Material WakeMaterial = new("bullet-wake", new Color(0.92f, 0.96f, 1f, 0.16f))
     {
         Lit = false,
         Transparent = true,
@@ -52,12 +52,13 @@ internal static class BulletMeshes
     private static Mesh Wake()
     {
         var white = Color.White;
-        var cone = Meshes.Cone(0.05f, 1.6f, white, 10);
-        var ring = Meshes.Frustum(0.09f, 0.11f, 0.01f, white, 14);
+        var cone = Meshes.Cone(0.022f, 2.4f, white, 10);
+        var ring = Meshes.Frustum(0.05f, 0.056f, 0.004f, white, 16);
         var back = MathX.Euler(-90f, 0f, 0f);
         return Meshes.Merge("bullet-wake",
-            new MeshPart(cone, Matrix4x4.CreateFromQuaternion(back) * Matrix4x4.CreateTranslation(0f, 0f, -0.85f), white),
-            new MeshPart(ring, Matrix4x4.CreateFromQuaternion(AlongZ) * Matrix4x4.CreateTranslation(0f, 0f, -0.25f), white),
-            new MeshPart(ring, Matrix4x4.CreateScale(1.6f) * Matrix4x4.CreateFromQuaternion(AlongZ) * Matrix4x4.CreateTranslation(0f, 0f, -0.7f), white));
+            new MeshPart(cone, Matrix4x4.CreateFromQuaternion(back) * Matrix4x4.CreateTranslation(0f, 0f, -1.25f), white),
+            new MeshPart(ring, Matrix4x4.CreateFromQuaternion(AlongZ) * Matrix4x4.CreateTranslation(0f, 0f, -0.3f), white),
+            new MeshPart(ring, Matrix4x4.CreateScale(1.8f) * Matrix4x4.CreateFromQuaternion(AlongZ) * Matrix4x4.CreateTranslation(0f, 0f, -0.9f), white),
+            new MeshPart(ring, Matrix4x4.CreateScale(2.8f) * Matrix4x4.CreateFromQuaternion(AlongZ) * Matrix4x4.CreateTranslation(0f, 0f, -1.7f), white));
     }
 }

@@ -17,7 +17,7 @@ public static class BulletRangeScene
     public const string Name = "BulletRange";
 
     /// <summary>How far the deer stands from the hunter.</summary>
-    public const float Distance = 60f;
+    public const float Distance = 90f;
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
 

@@ -96,7 +96,7 @@ public static class BulletTemplates
 
     private static GameObject CloseUpCamera(GameObject root)
     {
-        var cam = Child(root, "Cam", new Vector3(0.05f, 0.3f, -1.6f));
+        var cam = Child(root, "Cam", new Vector3(-0.45f, 0.55f, -1.5f));
         cam.Transform.LocalRotation = MathX.LookRotation(new Vector3(0f, 0f, 0.5f) - cam.Transform.LocalPosition);
         var camera = cam.AddComponent<Camera>();
         camera.Depth = CloseUpDepth;

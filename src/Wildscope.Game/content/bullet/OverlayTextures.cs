@@ -35,7 +35,7 @@ internal static class OverlayTextures
 
     private static Texture RedRim() => Paint("overlay-red", (u, v) =>
     {
-        float a = SmoothStep(0.45f, 1.1f, Radius(u, v)) * 0.55f;
+        float a = SmoothStep(0.5f, 1.15f, Radius(u, v)) * 0.4f;
         return new Color(0.65f, 0.02f, 0.02f, a);
     });
 

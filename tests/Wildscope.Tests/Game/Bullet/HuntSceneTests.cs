@@ -113,7 +113,7 @@ public sealed class HuntSceneTests
             Assert.True(host.StepUntil(() => host.Scene.FindComponent<Bullet_Camera_Script>() is { Enabled: true }, 120), "the range's shot started no close-up");
             Assert.True(host.StepUntil(() => record.Died, 60 * 20));
             Assert.Single(host.Scene.Objects, o => o.IsAlive && o.Name == "Deer Dead");
-            Assert.InRange(record.distancedamage, 55f, 62f);
+            Assert.InRange(record.distancedamage, BulletRangeScene.Distance - 6f, BulletRangeScene.Distance + 2f);
             Assert.True(host.StepUntil(() => !deer.IsAlive, 60 * 8));
         }
         finally
