@@ -140,7 +140,14 @@ public sealed class CharacterController : Collider
                 remaining -= direction * travel;
                 continue;
             }
-            if (normal.Y >= minGroundY) flags |= CollisionFlags.Below;
+            if (normal.Y >= minGroundY)
+            {
+                flags |= CollisionFlags.Below;
+                // Falling or being pressed onto walkable ground ends there: sliding the rest down
+                // the slope would make a standing walker creep downhill (and a motor that reads
+                // its velocity back would speed up every frame).
+                if (motion.X == 0f && motion.Z == 0f && motion.Y < 0f) break;
+            }
             else if (normal.Y < -0.3f) flags |= CollisionFlags.Above;
             else
             {

@@ -142,6 +142,28 @@ public class CharacterTests
         Assert.True(controller.Transform.Position.X < 0.6f - 0.5f - 0.4f + 0.02f, $"{controller.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData(0.15f)] // a gentle hillside
+    [InlineData(0.45f)] // about 24 degrees, still walkable
+    public void An_idle_motor_stands_still_on_a_slope(float rise)
+    {
+        CharacterMotor? motor = null;
+        var (host, _) = Load(s =>
+        {
+            var o = s.CreateObject("Slope");
+            o.Layer = Layers.Terrain;
+            o.Transform.Position = new Vector3(-32, 0, -32);
+            o.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(65, 65, 1f, (_, z) => z * rise);
+            var c = Walker(s, new Vector3(0, 32 * rise + 0.95f, 0));
+            motor = c.GameObject.AddComponent<CharacterMotor>();
+        });
+        host.Step(10);
+        var settled = motor!.Transform.Position;
+        host.Step(120);
+        Assert.True(Vector3.Distance(settled, motor.Transform.Position) < 0.02f, $"crept from {settled} to {motor.Transform.Position}");
+        Assert.True(motor.IsGrounded);
+    }
+
     [Fact]
     public void MotorReachesItsSpeedJumpsAndLands()
     {

@@ -1,3 +1,4 @@
+using Wildscope.Engine.Physics;
 using System.Numerics;
 using Wildscope.Engine.Animation;
 using Wildscope.Game;
@@ -123,9 +124,11 @@ public class EnemyTests
 
         w.targetPosition = new Vector3(100, 0, 0);
         Assert.True(f.Host.StepUntil(() => !w.isGrounded, 600), "never left the floor");
+        // Once clear of the ledge's edge (which the capsule may still roll over), a frame of
+        // falling moves down by the kept factor and then some.
+        Assert.True(f.Host.StepUntil(() => w.Transform.Position.X > 20f + w.GetComponent<CharacterController>()!.Radius + 0.01f, 120), "never cleared the ledge");
         float fallStart = w.Transform.Position.Y;
         f.Host.Step();
-        // The first airborne frame already moves down by the kept factor and then some.
         Assert.True(fallStart - w.Transform.Position.Y >= -landed * 3f / 60f - 1e-3f);
         Assert.True(w.fallvelocity < landed);
     }

@@ -29,7 +29,7 @@ internal sealed class WalkerFixture
     public Enemy Walker(Vector3 feet, Action<Enemy>? setup = null, bool controller = true)
     {
         var o = new GameObject("Walker");
-        // Just clear of the floor: a capsule exactly touching it sticks (see the report).
+        // Just clear of the floor, as a scene would place it.
         o.Transform.Position = feet + new Vector3(0, 1.02f, 0);
         if (controller) o.AddComponent<CharacterController>();
         var poses = o.AddComponent<AnimationPlayer>();
