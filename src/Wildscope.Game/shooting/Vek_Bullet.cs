@@ -37,6 +37,8 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     private const float BloodSeconds = 5f;
     private const float LineSeconds = 1f;
     private const int CinematicChild = 3;
+    private const float ContactReach = 1f;
+    private const float ContactMargin = 0.1f;
 
     public GameObject? ParticleHit;
     public int Damage = 10;
@@ -188,11 +190,14 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     }
 
     /// <summary>The step ray over the segment flown since the last step; true when a hit was processed.</summary>
-    public bool RayShoot()
+    public bool RayShoot() => RayShoot(MathX.Normalized(Body?.Velocity ?? Vector3.Zero), 0f);
+
+    /// <summary>The step ray along a direction, reaching a little past the bullet when asked.</summary>
+    private bool RayShoot(Vector3 direction, float ahead)
     {
         float length = MathF.Max(runningmMagnitude, MinStepLength);
-        var direction = MathX.Normalized(Body?.Velocity ?? Vector3.Zero);
         var origin = Transform.Position - direction * length;
+        length += ahead;
         if (lineRenderer is not null && direction != Vector3.Zero) DrawStep(origin, direction, length);
 
         this.Physics().RaycastAll(origin, direction, length, StepRayMask, rayHits);
@@ -243,6 +248,10 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
         // The shooter and other bullets are never struck, by rays or by the body.
         if (!tagCheck(touched.Tag) || touched.Tag == Tag) return;
         stopped = true;
+        // Contact comes a hair before the surface, at the end of a step the ray has already
+        // checked: one last look reaches the point that stopped the bullet, so it counts as a hit.
+        float reach = Vector3.Dot(contact.Point - Transform.Position, MathX.Normalized(initialVelocity));
+        RayShoot(MathX.Normalized(initialVelocity), Math.Clamp(reach, 0f, ContactReach) + ContactMargin);
         if (Body is { } rb)
         {
             rb.Sleep();

@@ -27,9 +27,6 @@ public static class BulletTemplates
     /// <summary>Where the close-up's camera draws in the stack of cameras: over the player's views.</summary>
     public const float CloseUpDepth = 50f;
 
-    /// <summary>The bullet's collider trails the tip, so the step ray has crossed a surface when the body touches it.</summary>
-    public const float HitboxBehind = 0.75f;
-
     public static GameObject Create()
     {
         var root = new GameObject("Bullet") { Tag = BulletTag };
@@ -44,7 +41,7 @@ public static class BulletTemplates
         var bullet = root.AddComponent<Vek_Bullet>();
         bullet.Blood_Particle = HitEffects.BloodBurst;
 
-        var hitbox = Child(root, "Hitbox", new Vector3(0f, 0f, -HitboxBehind));
+        var hitbox = Child(root, "Hitbox", Vector3.Zero);
         hitbox.Tag = BulletTag;
         hitbox.AddComponent<SphereCollider>().Radius = 0.05f;
         hitbox.SetActive(false);
