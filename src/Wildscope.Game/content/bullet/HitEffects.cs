@@ -6,8 +6,8 @@ using Wildscope.Engine.Rendering;
 namespace Wildscope.Game.Content.Bullet;
 
 /// <summary>
-/// Templates of what a hit leaves behind: the burst of blood at a kill, the spray of a wound, the
-/// dust of a miss and the marks on bodies and props. Built once; copies are made per hit.
+/// Templates of what a hit leaves behind: the burst of blood at a kill, the spray of a wound and
+/// the mark on the body. Built once; copies are made per hit.
 /// </summary>
 public static class HitEffects
 {
@@ -16,24 +16,17 @@ public static class HitEffects
 
     private static readonly Color BloodRed = new(0.55f, 0.02f, 0.03f);
     private static readonly Color DarkBlood = new(0.28f, 0.01f, 0.02f);
-    private static readonly Color DustBrown = new(0.62f, 0.55f, 0.42f);
-    private static readonly Color HoleGrey = new(0.12f, 0.11f, 0.10f);
 
     private static readonly Material Splash = new("hit-effect", Color.White) { Lit = false };
 
     private static readonly Lazy<Mesh> droplet = new(() => Meshes.Sphere(0.05f, BloodRed, 6, 4, "blood-drop"));
-    private static readonly Lazy<Mesh> puff = new(() => Meshes.Sphere(0.09f, DustBrown, 6, 4, "dust-puff"));
     private static readonly Lazy<Mesh> woundMark = new(() => Disc(0.12f, DarkBlood, "blood-mark"));
-    private static readonly Lazy<Mesh> holeMark = new(() => Disc(0.06f, HoleGrey, "bullet-hole"));
 
     private static readonly Lazy<GameObject> bloodBurst = new(() =>
         Burst("Blood_Particle", droplet.Value, 16, Vector3.UnitY, speed: 3.2f, spread: 0.9f, life: 1.6f, size: 1.4f));
     private static readonly Lazy<GameObject> bloodSpray = new(() =>
         Burst("BloodHit", droplet.Value, 8, Vector3.UnitZ, speed: 2.2f, spread: 0.5f, life: 0.9f, size: 0.8f));
-    private static readonly Lazy<GameObject> dust = new(() =>
-        Burst("DustHit", puff.Value, 7, Vector3.UnitZ, speed: 1.2f, spread: 0.7f, life: 1.1f, size: 1f, gravity: 1.5f));
     private static readonly Lazy<GameObject> bloodDecal = new(() => Decal("BloodDecal", woundMark.Value));
-    private static readonly Lazy<GameObject> holeDecal = new(() => Decal("BulletHole", holeMark.Value));
 
     /// <summary>The kill's burst of blood, thrown upwards.</summary>
     public static GameObject BloodBurst => bloodBurst.Value;
@@ -41,14 +34,8 @@ public static class HitEffects
     /// <summary>A wound's spray, thrown along its forward axis (the bullet turns it to the hit normal).</summary>
     public static GameObject BloodSpray => bloodSpray.Value;
 
-    /// <summary>The puff of a bullet striking the ground, wood or stone.</summary>
-    public static GameObject Dust => dust.Value;
-
     /// <summary>A dark mark where a body was struck.</summary>
     public static GameObject BloodDecal => bloodDecal.Value;
-
-    /// <summary>A hole where a prop was struck.</summary>
-    public static GameObject BulletHole => holeDecal.Value;
 
     private static GameObject Burst(string name, Mesh mesh, int count, Vector3 direction, float speed, float spread, float life, float size, float gravity = 9.8f)
     {

@@ -48,16 +48,4 @@ public static class TargetDamage
         }
         return record;
     }
-
-    /// <summary>A prop (ground, tree, rock) that answers a bullet with dust, a hole and a knock.</summary>
-    public static Hit_Normal InstallProp(GameObject prop)
-    {
-        ArgumentNullException.ThrowIfNull(prop);
-        var receiver = prop.GetComponent<Hit_Normal>() ?? prop.AddComponent<Hit_Normal>();
-        receiver.RootObject ??= prop;
-        receiver.ParticleHit = HitEffects.Dust;
-        receiver.DecayFX = HitEffects.BulletHole;
-        if (receiver.Sounds.Count == 0) receiver.Sounds.Add(bodyHit.Value);
-        return receiver;
-    }
 }
