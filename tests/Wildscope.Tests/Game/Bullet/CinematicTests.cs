@@ -1,9 +1,12 @@
 using System.Numerics;
 using Wildscope.Game;
+using Wildscope.Tests.Game.State;
 
 namespace Wildscope.Tests.Game.Bullet;
 
 /// <summary>The close-up's own rules: the end move, the overlay's index rule and its clocks.</summary>
+// The range has a score counter, whose total is class-wide.
+[Collection(SelectionStateCollection.Name)]
 public sealed class CinematicTests
 {
     [Fact]

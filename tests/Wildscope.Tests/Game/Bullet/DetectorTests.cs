@@ -2,10 +2,13 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Physics;
 using Wildscope.Game;
+using Wildscope.Tests.Game.State;
 
 namespace Wildscope.Tests.Game.Bullet;
 
 /// <summary>The detector ray at launch: what it freezes and whether the close-up starts.</summary>
+// The range has a score counter, whose total is class-wide.
+[Collection(SelectionStateCollection.Name)]
 public sealed class DetectorTests
 {
     [Fact]

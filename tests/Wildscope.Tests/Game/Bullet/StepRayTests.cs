@@ -1,10 +1,13 @@
 using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Game;
+using Wildscope.Tests.Game.State;
 
 namespace Wildscope.Tests.Game.Bullet;
 
 /// <summary>The step ray: which struck colliders reach their receivers, and how often.</summary>
+// The range has a score counter, whose total is class-wide.
+[Collection(SelectionStateCollection.Name)]
 public sealed class StepRayTests
 {
     [Fact]
