@@ -15,7 +15,7 @@ public static class MenuScene
         ("Right button", "scope"),
         ("Wheel", "zoom"),
         ("R / Q", "reload / next rifle"),
-        ("Esc", "pause"),
+        ("Esc", "free the mouse"),
     ];
 
     public static void Build(Scene scene)
