@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.UI;
 using Wildscope.Engine.Raylib.Input;
 using Wildscope.Engine.Raylib.Rendering;
 using Wildscope.Engine.Timing;
@@ -67,7 +68,10 @@ public sealed class DesktopHost
                 else { runtime.Log.Error($"Could not save a screenshot to {path}."); exitCode = 1; }
             };
             runtime.Renderer = Renderer;
-            runtime.Input.Source = new RaylibInputSource();
+            runtime.Input.Source = new RaylibInputSource
+            {
+                PointerOverControl = point => runtime.Scene.FindSystem<UiEventSystem>()?.HandlerAt(point) is not null,
+            };
             WindowOpened?.Invoke(this);
             UpdateScreenSize();
             runtime.LoadSceneNow(firstScene);

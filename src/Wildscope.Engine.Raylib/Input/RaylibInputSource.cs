@@ -21,6 +21,12 @@ public sealed class RaylibInputSource : IInputSource
     private Vector2 lastPosition;
     private bool havePosition;
 
+    /// <summary>
+    /// Whether a point (pixels from the bottom left) is over a button or slider. A click there goes
+    /// to the control instead of taking the cursor back for aiming.
+    /// </summary>
+    public Func<Vector2, bool>? PointerOverControl { get; set; }
+
     public void Sample(InputFrame frame, InputLayer layer)
     {
         int height = Raylib_cs.Raylib.GetScreenHeight();
@@ -37,8 +43,9 @@ public sealed class RaylibInputSource : IInputSource
             escapePressed: Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape),
             clickPressed: Raylib_cs.Raylib.IsMouseButtonPressed(WindowMouse.Left) || Raylib_cs.Raylib.IsMouseButtonPressed(WindowMouse.Right),
             anyButtonHeld: left || right || middle,
-            pointerInView: Raylib_cs.Raylib.IsCursorOnScreen());
+            pointerInView: Raylib_cs.Raylib.IsCursorOnScreen() && !(PointerOverControl?.Invoke(position) ?? false));
         ApplyCursor(layer.CursorVisible);
+        frame.PointerLocked = cursorLocked;
 
         if (policy.SwallowingClick) left = right = middle = false;
         frame.MouseHeld[(int)EngineMouse.Left] = left;
@@ -52,7 +59,8 @@ public sealed class RaylibInputSource : IInputSource
             Vector2 d = Raylib_cs.Raylib.GetMouseDelta();
             delta = policy.FramesSinceLock == 0 ? Vector2.Zero : new Vector2(d.X, -d.Y);
         }
-        else delta = havePosition ? position - lastPosition : Vector2.Zero;
+        // A cursor the player freed while the game wants it locked points at controls; it does not aim.
+        else delta = havePosition && !layer.CursorLocked ? position - lastPosition : Vector2.Zero;
         frame.MouseDelta = delta;
         frame.MousePosition = position;
         frame.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();

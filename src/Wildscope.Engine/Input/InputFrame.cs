@@ -18,6 +18,8 @@ public sealed class InputFrame
     public float Wheel;
     public readonly List<Touch> Touches = new();
     public bool HasMouse = true;
+    /// <summary>Whether the cursor is really locked this frame; null when the backend simply follows the game's request.</summary>
+    public bool? PointerLocked;
 
     public void Clear()
     {
@@ -36,6 +38,7 @@ public sealed class InputFrame
         other.MouseDelta = MouseDelta;
         other.Wheel = Wheel;
         other.HasMouse = HasMouse;
+        other.PointerLocked = PointerLocked;
         other.Touches.Clear();
         other.Touches.AddRange(Touches);
     }

@@ -29,6 +29,12 @@ public sealed class InputLayer
     public bool CursorVisible { get; set; } = true;
     public bool CursorLocked { get; set; }
 
+    /// <summary>
+    /// Whether the cursor is locked right now. The player can free it (Escape on the desktop) while
+    /// the game still asks for the lock; a free cursor can press the UI.
+    /// </summary>
+    public bool PointerLocked => current.PointerLocked ?? CursorLocked;
+
     /// <summary>Screen size in pixels, kept by the host for touch layouts and the immediate pass.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 

@@ -29,6 +29,13 @@ public sealed class ScriptedInput : IInputSource
 
     public List<Touch> Touches => state.Touches;
 
+    /// <summary>What the desktop reports when the player has freed a cursor the game wants locked.</summary>
+    public bool? PointerLocked
+    {
+        get => state.PointerLocked;
+        set => state.PointerLocked = value;
+    }
+
     public void Sample(InputFrame frame, InputLayer layer)
     {
         state.MouseDelta = pendingDelta;

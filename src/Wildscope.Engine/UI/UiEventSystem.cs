@@ -102,7 +102,7 @@ public sealed class UiEventSystem : ISceneSystem
         if (pressed is UiSlider slider && down && slider.Interactable)
             slider.Value = slider.ValueAt(pointer, NodeRect(slider.GameObject));
 
-        SetHovered(down || input.MousePresent && !input.CursorLocked ? under as UiButton : null);
+        SetHovered(down || input.MousePresent && !input.PointerLocked ? under as UiButton : null);
 
         if (!down && pointerWasDown)
         {
@@ -130,7 +130,7 @@ public sealed class UiEventSystem : ISceneSystem
     private static bool ReadPointer(InputLayer input, ref Vector2 position)
     {
         // the desktop reports the mouse as touch 0 too; a locked mouse is aiming, not pointing
-        if (input.CursorLocked && input.MousePresent) return false;
+        if (input.PointerLocked && input.MousePresent) return false;
         if (input.TouchCount > 0)
         {
             var touch = input.GetTouch(0);

@@ -149,6 +149,19 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void A_cursor_the_player_freed_presses_buttons_while_the_game_still_asks_for_the_lock()
+    {
+        var (host, _, _, clicks) = OneButton();
+        host.Runtime.Input.CursorLocked = true;
+        host.Input.PointerLocked = false; // Escape on the desktop
+        ClickAt(host, new Vector2(150, 120));
+        Assert.Single(clicks);
+        host.Input.PointerLocked = true;
+        ClickAt(host, new Vector2(150, 120));
+        Assert.Single(clicks);
+    }
+
+    [Fact]
     public void A_handler_that_hides_its_own_screen_runs_once()
     {
         var (host, canvas) = HostWithCanvas();
