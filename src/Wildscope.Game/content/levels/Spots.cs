@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Wildscope.Game.Content.Levels;
 
 /// <summary>
-/// Places in the meadow where groups gather (world X, Z): most 50 to 90 m from the player's start,
-/// the lake shore farther, all within 30 degrees of the view from it, so the animals read clearly
-/// and a shot is still a few seconds of bullet close-up.
+/// Places in the meadow where groups gather (world X, Z): 54 to 91 m from the player's start, all
+/// within 30 degrees of the view from it, so the animals read clearly, stay in range as they
+/// patrol, and a shot is still a few seconds of bullet close-up.
 /// </summary>
 public static class Spots
 {
@@ -19,7 +19,7 @@ public static class Spots
         new(-26f, -20f),
         new(10f, -22f),
         new(-16f, 14f),
-        new(-50f, 30f), // by the lake
+        new(-38f, 6f), // on the lake side
     };
 
     public static int Count => Places.Length;

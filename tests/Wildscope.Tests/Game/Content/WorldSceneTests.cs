@@ -56,9 +56,15 @@ public sealed class WorldSceneTests : IClassFixture<WorldSceneFixture>
         {
             Vector3 d = enemy.Transform.Position - player;
             float distance = new Vector2(d.X, d.Z).Length();
-            Assert.InRange(distance, 40f, 150f);
+            Assert.InRange(distance, 45f, 100f);
             // In front of the player's start view (+Z), within 40 degrees.
             Assert.True(d.Z > 0f && MathF.Abs(MathF.Atan2(d.X, d.Z)) < 40f * MathF.PI / 180f, $"{enemy.Name} of {rootName} is out of view");
+        }
+        // Friends mingle with the herd but never stand at the hunter's feet.
+        foreach (var friend in world.Object(rootName).SelfAndDescendants().Where(o => o.CompareTag(LevelBuilder.FriendTag)))
+        {
+            Vector3 d = friend.Transform.Position - player;
+            Assert.True(new Vector2(d.X, d.Z).Length() >= 40f, $"{friend.Name} of {rootName} stands too close");
         }
     }
 
@@ -102,6 +108,13 @@ public sealed class WorldSceneTests : IClassFixture<WorldSceneFixture>
                 Assert.Equal(terrain.HeightAt(at.X, at.Z), at.Y, 2);
             }
             Assert.Equal(points[0].Transform.Position, mover.Transform.Position);
+
+            // The whole loop is in range and in view, and the herd starts at its nearest point.
+            var start = world.Object(GamePlayScene.PlayerName).Transform.Position;
+            var reach = points.Select(p => p.Transform.Position - start).Select(d => (Distance: new Vector2(d.X, d.Z).Length(), Angle: MathF.Atan2(d.X, d.Z) * 180f / MathF.PI)).ToList();
+            Assert.All(reach, r => Assert.InRange(r.Distance, 55f, 100f));
+            Assert.All(reach, r => Assert.InRange(r.Angle, -35f, 35f));
+            Assert.Equal(reach.Min(r => r.Distance), reach[0].Distance);
         }
     }
 
