@@ -109,12 +109,13 @@ public sealed class WorldSceneTests : IClassFixture<WorldSceneFixture>
             }
             Assert.Equal(points[0].Transform.Position, mover.Transform.Position);
 
-            // The whole loop is in range and in view, and the herd starts at its nearest point.
+            // The whole loop is in range and in view; the herd starts near, ahead or on the left (the rifle hides the lower right).
             var start = world.Object(GamePlayScene.PlayerName).Transform.Position;
             var reach = points.Select(p => p.Transform.Position - start).Select(d => (Distance: new Vector2(d.X, d.Z).Length(), Angle: MathF.Atan2(d.X, d.Z) * 180f / MathF.PI)).ToList();
-            Assert.All(reach, r => Assert.InRange(r.Distance, 55f, 100f));
+            Assert.All(reach, r => Assert.InRange(r.Distance, 60f, 100f));
             Assert.All(reach, r => Assert.InRange(r.Angle, -35f, 35f));
-            Assert.Equal(reach.Min(r => r.Distance), reach[0].Distance);
+            Assert.InRange(reach[0].Distance, 60f, 80f);
+            Assert.InRange(reach[0].Angle, -20f, 1f);
         }
     }
 
