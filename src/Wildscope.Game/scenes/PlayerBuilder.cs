@@ -82,8 +82,8 @@ public static class PlayerBuilder
         var slider = PlayerControls.ZoomSlider(scene, buttons);
         var kit = RifleFactory.Kit(RifleLayer, bullet, slider.GameObject);
         var holder = Child(viewObject, "WeaponHolder", Vector3.Zero, RifleLayer);
-        foreach (var spec in RifleCatalog.All)
-            RifleFactory.Build(spec, kit, RifleLayer).Transform.SetParent(holder.Transform, keepWorldPose: false);
+        foreach (var profile in RifleCatalog.All)
+            RifleFactory.Build(profile, kit, RifleLayer).Transform.SetParent(holder.Transform, keepWorldPose: false);
 
         // The input component comes first so this frame's mouse turns this frame's view.
         Component input;

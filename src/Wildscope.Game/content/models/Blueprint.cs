@@ -5,7 +5,7 @@ using Wildscope.Engine.Rendering;
 namespace Wildscope.Game.Content.Models;
 
 /// <summary>One named part: its mesh (shared) and rest pose under its parent ("Model" when none is named).</summary>
-internal sealed record PartSpec(string Name, string? Parent, Mesh? Mesh, Vector3 Position, Quaternion Rotation);
+internal sealed record PartPlan(string Name, string? Parent, Mesh? Mesh, Vector3 Position, Quaternion Rotation);
 
 /// <summary>The body collider of a kind: a box, or an upright capsule when <see cref="Capsule"/> is set.</summary>
 internal readonly record struct BodyShape(Vector3 Center, Vector3 Size, bool Capsule = false);
@@ -19,7 +19,7 @@ internal sealed class Blueprint
     public required string Name { get; init; }
 
     /// <summary>Parents come before their children.</summary>
-    public required IReadOnlyList<PartSpec> Parts { get; init; }
+    public required IReadOnlyList<PartPlan> Parts { get; init; }
 
     public required AnimationClip Idle { get; init; }
     public required AnimationClip Walk { get; init; }
@@ -55,7 +55,7 @@ internal sealed class Blueprint
     /// <summary>Path of a part from the root ("Model/Body/Neck/head").</summary>
     public string PathOf(string part)
     {
-        var byName = new Dictionary<string, PartSpec>();
+        var byName = new Dictionary<string, PartPlan>();
         foreach (var p in Parts) byName[p.Name] = p;
         var names = new List<string>();
         for (string? n = part; n is not null; n = byName[n].Parent) names.Add(n);

@@ -33,7 +33,7 @@ internal static class HumanBuilder
         var f = new Frame(leg, torso, head, h * 0.13f * k.Build, torso * 1.2f, leg, h * 0.075f * k.Build);
 
         var shoulders = new Vector3(f.Shoulder, torso * 0.9f, 0f);
-        var parts = new List<PartSpec>
+        var parts = new List<PartPlan>
         {
             new(ModelParts.Body, null, Torso(k, f), new Vector3(0f, leg, 0f), Quaternion.Identity),
             new(ModelParts.Head, ModelParts.Body, Head(k, f), new Vector3(0f, torso + head * 0.1f, 0f), Quaternion.Identity),

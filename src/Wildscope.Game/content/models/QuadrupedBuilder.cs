@@ -9,7 +9,7 @@ internal static class QuadrupedBuilder
     public static Blueprint Build(QuadrupedLook k)
     {
         var rig = new QuadrupedRig(k);
-        var parts = new List<PartSpec>
+        var parts = new List<PartPlan>
         {
             new(ModelParts.Body, null, QuadrupedMeshes.Body(rig), rig.BodyPosition, Quaternion.Identity),
         };
@@ -53,7 +53,7 @@ internal static class QuadrupedBuilder
         };
     }
 
-    private static void AddTusks(List<PartSpec> parts, QuadrupedRig rig)
+    private static void AddTusks(List<PartPlan> parts, QuadrupedRig rig)
     {
         var k = rig.Look;
         var tusk = QuadrupedMeshes.Tusk(rig);

@@ -18,9 +18,9 @@ public static class RifleClips
     private const float HandleUp = 70f;
     private const float BoltThrow = 0.11f;
 
-    public static AnimationClip[] For(RifleSpec spec, float kick)
+    public static AnimationClip[] For(RifleProfile profile, float kick)
     {
-        float k = 1f / MathF.Max(0.1f, spec.ActionSpeed);
+        float k = 1f / MathF.Max(0.1f, profile.ActionSpeed);
         return new[] { Idle(), Shoot(kick), BoltClip(k), Reload(k) };
     }
 

@@ -16,14 +16,14 @@ public static class RifleFactory
     /// <summary>Where the rifle rests in its camera's view: low on the right, the stock at the shoulder.</summary>
     public static readonly Vector3 HoldPosition = new(0.13f, -0.15f, 0.58f);
 
-    public static GameObject Build(RifleSpec spec, RifleKit kit, int layer)
+    public static GameObject Build(RifleProfile profile, RifleKit kit, int layer)
     {
-        var o = new GameObject(spec.Name) { Layer = layer };
+        var o = new GameObject(profile.Name) { Layer = layer };
         o.Transform.LocalPosition = HoldPosition;
-        RifleModel.Build(o, spec, layer);
+        RifleModel.Build(o, profile, layer);
 
         var player = o.AddComponent<AnimationPlayer>();
-        var clips = RifleClips.For(spec, spec.KickPower);
+        var clips = RifleClips.For(profile, profile.KickPower);
         player.AddClips(clips);
         player.DefaultClip = clips[0];
 
@@ -35,15 +35,15 @@ public static class RifleFactory
         gun.MuzzleFX = kit.MuzzleFlash;
         gun.ShellSpawn = o.Transform.FindDeep(RifleModel.ShellPort);
         gun.MuzzlePoint = o.Transform.FindDeep(RifleModel.Muzzle);
-        gun.FireRate = spec.FireRate;
-        gun.CooldownTime = spec.CooldownTime;
-        gun.KickPower = spec.KickPower;
-        gun.MouseSensitive = spec.MouseSensitive;
-        gun.ZoomFOVLists = (float[])spec.ZoomLevels.Clone();
+        gun.FireRate = profile.FireRate;
+        gun.CooldownTime = profile.CooldownTime;
+        gun.KickPower = profile.KickPower;
+        gun.MouseSensitive = profile.MouseSensitive;
+        gun.ZoomFOVLists = (float[])profile.ZoomLevels.Clone();
         gun.CrosshairImg = kit.Crosshair;
         gun.CrosshairZoom = kit.Scope;
         gun.sliderimg = kit.Slider;
-        gun.SoundGunFire = SoundSynth.Gunshot(spec.Number);
+        gun.SoundGunFire = SoundSynth.Gunshot(profile.Number);
         gun.SoundBoltStart = SoundSynth.Get(SoundNames.BoltOpen);
         gun.SoundBoltEnd = SoundSynth.Get(SoundNames.BoltClose);
         gun.SoundReloadStart = SoundSynth.Get(SoundNames.Reload);

@@ -25,16 +25,16 @@ public static class RifleModel
     private static readonly Quaternion AlongZ = MathX.Euler(90f, 0f, 0f);
 
     /// <summary>Builds the parts under <paramref name="gun"/>, all on <paramref name="layer"/>.</summary>
-    public static void Build(GameObject gun, RifleSpec spec, int layer)
+    public static void Build(GameObject gun, RifleProfile profile, int layer)
     {
         var rig = Child(gun, Rig, Vector3.Zero, layer);
-        Part(rig, "Body", BodyMesh(spec), Vector3.Zero, layer);
+        Part(rig, "Body", BodyMesh(profile), Vector3.Zero, layer);
 
         var bolt = Child(rig, Bolt, BoltRest, layer);
-        Part(bolt, "Handle", BoltMesh(spec), Vector3.Zero, layer);
+        Part(bolt, "Handle", BoltMesh(profile), Vector3.Zero, layer);
 
-        Part(rig, Mag, MagMesh(spec), MagRest, layer);
-        Child(rig, Muzzle, new Vector3(0f, 0.005f, 0.18f + spec.BarrelLength + (spec.MuzzleBrake ? 0.05f : 0f)), layer);
+        Part(rig, Mag, MagMesh(profile), MagRest, layer);
+        Child(rig, Muzzle, new Vector3(0f, 0.005f, 0.18f + profile.BarrelLength + (profile.MuzzleBrake ? 0.05f : 0f)), layer);
         // The shell flies out to the right and a little up (a positive turn about +Z tips +X upwards).
         var port = Child(rig, ShellPort, new Vector3(0.035f, 0.03f, 0f), layer);
         port.Transform.LocalRotation = MathX.Euler(0f, 0f, 35f);
@@ -62,7 +62,7 @@ public static class RifleModel
     private static MeshPart Bell(float r0, float r1, float length, float z0, float y, Color color) =>
         new(Meshes.Frustum(r0, r1, length, color, 12), Matrix4x4.CreateFromQuaternion(AlongZ) * Matrix4x4.CreateTranslation(0f, y, z0 + length / 2f), Color.White);
 
-    private static Mesh BodyMesh(RifleSpec s)
+    private static Mesh BodyMesh(RifleProfile s)
     {
         var parts = new List<MeshPart>
         {
@@ -102,7 +102,7 @@ public static class RifleModel
         return Meshes.Merge("rifle-" + s.Number, parts.ToArray());
     }
 
-    private static Mesh BoltMesh(RifleSpec s)
+    private static Mesh BoltMesh(RifleProfile s)
     {
         var steel = new Color(0.78f, 0.78f, 0.8f);
         return Meshes.Merge("bolt-" + s.Number,
@@ -113,7 +113,7 @@ public static class RifleModel
             new MeshPart(Meshes.Sphere(0.014f, s.Accent, 8, 6), new Vector3(0.078f, -0.004f, -0.085f), Color.White));
     }
 
-    private static Mesh MagMesh(RifleSpec s) =>
+    private static Mesh MagMesh(RifleProfile s) =>
         Meshes.Merge("mag-" + s.Number,
             new MeshPart(Meshes.Box(new Vector3(0.036f, 0.06f, 0.08f), s.Metal), Vector3.Zero, Color.White),
             new MeshPart(Meshes.Box(new Vector3(0.04f, 0.01f, 0.085f), s.Accent), new Vector3(0f, -0.033f, 0f), Color.White));

@@ -3,7 +3,7 @@ using Wildscope.Engine.Mathematics;
 namespace Wildscope.Game.Content.Rifles;
 
 /// <summary>How one rifle of the shop looks, sounds and handles.</summary>
-public sealed record RifleSpec
+public sealed record RifleProfile
 {
     public required string Name { get; init; }
     /// <summary>1 to 5, the shop's order; also picks the shot's sound.</summary>
@@ -31,7 +31,7 @@ public sealed record RifleSpec
 /// <summary>The five rifles in the gun shop's order.</summary>
 public static class RifleCatalog
 {
-    public static readonly RifleSpec[] All =
+    public static readonly RifleProfile[] All =
     {
         new()
         {
