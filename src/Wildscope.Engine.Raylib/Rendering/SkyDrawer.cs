@@ -3,6 +3,7 @@ using Raylib_cs;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
 using EngineColor = Wildscope.Engine.Mathematics.Color;
+using static Wildscope.Engine.Raylib.Rendering.ShaderMaterial;
 
 namespace Wildscope.Engine.Raylib.Rendering;
 
@@ -15,8 +16,8 @@ internal sealed class SkyDrawer : IDisposable
 
     public SkyDrawer()
     {
-        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        if (!Raylib_cs.Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The sky shader did not compile; see the GL log above.");
+        material = Load(ShaderSources.SkyVertex, ShaderSources.SkyFragment, "sky");
+        var shader = material.Shader;
         top = Raylib_cs.Raylib.GetShaderLocation(shader, "topColor");
         horizon = Raylib_cs.Raylib.GetShaderLocation(shader, "horizonColor");
         bottom = Raylib_cs.Raylib.GetShaderLocation(shader, "bottomColor");
@@ -24,18 +25,16 @@ internal sealed class SkyDrawer : IDisposable
         sunColor = Raylib_cs.Raylib.GetShaderLocation(shader, "sunColor");
         sunShape = Raylib_cs.Raylib.GetShaderLocation(shader, "sunShape");
         fogColor = Raylib_cs.Raylib.GetShaderLocation(shader, "fogColor");
-        material = Raylib_cs.Raylib.LoadMaterialDefault();
-        material.Shader = shader;
     }
 
     public void Draw(SkyMaterial sky, RenderSettings settings, Camera camera, GpuMeshCache meshes)
     {
         var shader = material.Shader;
-        Set(shader, top, sky.TopColor);
-        Set(shader, horizon, sky.HorizonColor);
-        Set(shader, bottom, sky.BottomColor);
-        Set(shader, sunColor, sky.SunColor);
-        Raylib_cs.Raylib.SetShaderValue(shader, sunDirection, MathX.Normalized(sky.SunDirection), ShaderUniformDataType.Vec3);
+        SetVec3(shader, top, Rgb(sky.TopColor));
+        SetVec3(shader, horizon, Rgb(sky.HorizonColor));
+        SetVec3(shader, bottom, Rgb(sky.BottomColor));
+        SetVec3(shader, sunColor, Rgb(sky.SunColor));
+        SetVec3(shader, sunDirection, MathX.Normalized(sky.SunDirection));
         float cosSun = sky.SunSize > 0f ? MathF.Cos(sky.SunSize * MathX.Deg2Rad) : 1f;
         float cosGlow = sky.SunSize > 0f ? MathF.Cos(sky.SunSize * 4f * MathX.Deg2Rad) : 1f;
         Raylib_cs.Raylib.SetShaderValue(shader, sunShape, new Vector3(cosSun, cosGlow, sky.GradientExponent), ShaderUniformDataType.Vec3);
@@ -55,7 +54,4 @@ internal sealed class SkyDrawer : IDisposable
     }
 
     public void Dispose() => Raylib_cs.Raylib.UnloadMaterial(material);
-
-    private static void Set(Shader shader, int location, EngineColor c) =>
-        Raylib_cs.Raylib.SetShaderValue(shader, location, new Vector3(c.R, c.G, c.B), ShaderUniformDataType.Vec3);
 }
