@@ -40,20 +40,10 @@ public static class TestScene
         settings.FogStart = 30f;
         settings.FogEnd = 120f;
 
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 0.75f;
         // The sky's sun stands where the light comes from: behind the camera, out of view.
-        sky.SunDirection = -sun.Transform.Forward;
+        SceneSetup.AddSun(scene, new Vector3(50f, 30f, 0f), new Color(1f, 0.96f, 0.88f), 0.75f, sky);
 
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.Position = new Vector3(0f, 2.5f, -8f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 1f, 0f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
+        var camera = SceneSetup.AddMainCamera(scene, new Vector3(0f, 2.5f, -8f), new Vector3(0f, 1f, 0f), 60f);
         camera.CullingMask = ~(1 << OverlayLayer);
 
         AddMesh(scene, "Ground", Meshes.Plane(200f, 200f, new Color(0.36f, 0.62f, 0.26f), cells: 8), Vector3.Zero);
