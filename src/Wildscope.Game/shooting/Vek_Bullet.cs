@@ -24,7 +24,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     public const int StepRayMask = -738197525;
 
     /// <summary>Every layer but "ignore raycast".</summary>
-    public const int DetectorMask = ~(1 << 2);
+    public const int DetectorMask = Layers.DefaultRaycastMask;
 
     private const float LaunchSpeedUp = 750f;
     private const float ReleaseSpeed = 500f;
