@@ -5,6 +5,7 @@ using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Scenes;
 
 namespace Wildscope.Game.Content.Bullet;
 
@@ -19,7 +20,7 @@ public static class BulletTemplates
     public const string BulletTag = "Bullet";
 
     /// <summary>Drawn by the rifle's own camera; the close-up leaves it out.</summary>
-    public const int RifleLayer = 10;
+    public const int RifleLayer = PlayerBuilder.RifleLayer;
 
     /// <summary>Left out by the close-up camera, as by the action camera.</summary>
     public const int HiddenFromActionLayer = 11;
