@@ -11,8 +11,6 @@ namespace Wildscope.Game.Content.Bullet;
 /// </summary>
 public static class TargetDamage
 {
-    public const string HeadName = "head";
-
     /// <summary>Dead-body entries per target: the body kind 0 up to the head kind 2 all find one.</summary>
     public const int DeadBodyKinds = 3;
 
@@ -38,7 +36,7 @@ public static class TargetDamage
         {
             var part = collider.GameObject;
             if (part.GetComponent<Vek_BulletHiter>() is not null) continue;
-            bool head = part.Name == HeadName;
+            bool head = part.Name == Vek_Bullet.HeadName;
             DamageHiter receiver = head ? part.AddComponent<Hit_Head>() : part.AddComponent<Hit_Body>();
             receiver.RootObject = target;
             receiver.damageManage = record;
