@@ -79,6 +79,10 @@ public partial class Gun : IFrameUpdate, IPhysicsStep, IImmediateDraw
 
     private AnimationPlayer? anim;
 
+    // The scope's label, remade only when the correction changes rather than on every drawn frame.
+    private string? offsetText;
+    private Vector2 offsetShown;
+
     protected override void OnCreate()
     {
         rotationTemp = Transform.LocalRotation;
@@ -439,7 +443,7 @@ public partial class Gun : IFrameUpdate, IPhysicsStep, IImmediateDraw
             gui.DrawTexture(new Rect(w / 2f - side / 2f, h / 2f - side / 2f, side, side), CrosshairZoom);
             gui.LabelStyle = gui.LabelStyle with { FontSize = 24, TextColor = Color.Black };
             float cw = CrosshairImg?.Width ?? 0, ch = CrosshairImg?.Height ?? 0;
-            gui.Label(new Rect(w / 2f - 0.2f * cw + 30f, h / 2f - 0.2f * ch, 200f, 30f), OffsetLabel(Offset));
+            gui.Label(new Rect(w / 2f - 0.2f * cw + 30f, h / 2f - 0.2f * ch, 200f, 30f), ScopeLabel());
         }
         else if (CrosshairImg is not null)
         {
@@ -447,6 +451,16 @@ public partial class Gun : IFrameUpdate, IPhysicsStep, IImmediateDraw
             gui.DrawTexture(new Rect(w / 2f - CrosshairImg.Width / 2f, h / 2f - CrosshairImg.Height / 2f, CrosshairImg.Width, CrosshairImg.Height), CrosshairImg);
             gui.Color = Color.White;
         }
+    }
+
+    private string ScopeLabel()
+    {
+        if (offsetText is null || Offset != offsetShown)
+        {
+            offsetShown = Offset;
+            offsetText = OffsetLabel(Offset);
+        }
+        return offsetText;
     }
 
     /// <summary>The aim correction as the scope shows it: "H 2 : V -1".</summary>
