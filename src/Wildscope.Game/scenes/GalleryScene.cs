@@ -113,18 +113,8 @@ public static class GalleryScene
         settings.FogStart = 60f;
         settings.FogEnd = 260f;
 
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(48f, 35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.9f);
-        light.Intensity = 0.8f;
-        sky.SunDirection = -sun.Transform.Forward;
-
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = Camera.MainCameraTag;
-        cam.Transform.Position = cameraAt;
-        cam.Transform.LookAt(lookAt);
-        cam.AddComponent<Camera>().FieldOfView = 55f;
+        SceneSetup.AddSun(scene, new Vector3(48f, 35f, 0f), new Color(1f, 0.96f, 0.9f), 0.8f, sky);
+        SceneSetup.AddMainCamera(scene, cameraAt, lookAt, 55f);
 
         var ground = scene.CreateObject("Ground").AddComponent<MeshRenderer>();
         ground.Mesh = Meshes.Plane(400f, 400f, new Color(0.42f, 0.66f, 0.3f), cells: 10);

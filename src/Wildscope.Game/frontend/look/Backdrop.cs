@@ -31,19 +31,11 @@ internal static class Backdrop
         settings.FogStart = 40f;
         settings.FogEnd = 180f;
 
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(35f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.95f, 0.85f);
-        light.Intensity = 0.85f;
+        // The sky's sun is set on its own so it shows low in the view, not where the light comes from.
+        SceneSetup.AddSun(scene, new Vector3(35f, -30f, 0f), new Color(1f, 0.95f, 0.85f), 0.85f);
         sky.SunDirection = Vector3.Normalize(new Vector3(-0.5f, 0.18f, 1f));
 
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.Position = cameraPosition;
-        cameraObject.Transform.LookAt(lookAt);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 45f;
+        var camera = SceneSetup.AddMainCamera(scene, cameraPosition, lookAt, 45f);
 
         AddMesh(scene, "Ground", Ground.Value, Vector3.Zero);
         AddMesh(scene, "Hills", Hills.Value, Vector3.Zero);
