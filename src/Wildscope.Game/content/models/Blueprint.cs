@@ -51,16 +51,4 @@ internal sealed class Blueprint
             yield return Dead;
         }
     }
-
-    /// <summary>Path of a part from the root ("Model/Body/Neck/head").</summary>
-    public string PathOf(string part)
-    {
-        var byName = new Dictionary<string, PartPlan>();
-        foreach (var p in Parts) byName[p.Name] = p;
-        var names = new List<string>();
-        for (string? n = part; n is not null; n = byName[n].Parent) names.Add(n);
-        names.Add(ModelParts.Model);
-        names.Reverse();
-        return string.Join('/', names);
-    }
 }
