@@ -39,33 +39,32 @@ public static class LevelBuilder
         int serial = 0;
         for (int g = 0; g < layout.Animals.Length; g++)
         {
-            var group = layout.Animals[g];
-            var random = new RandomSource(Seed(layout, g));
-            var dead = Dead(deadAnimals, group.Kind, AnimalModels.CreateDeadBody);
-            for (int k = 0; k < group.Count; k++, serial++)
-            {
-                var model = AnimalModels.Create(group.Kind, StyleOf(group.Motion));
-                model.Name = $"{group.Kind} {serial + 1}";
-                model.Tag = EnemyTag;
-                Place(model, root, routes, ground, group.Motion, group.Spot, k, random, fleeing: true, herd: true);
-                TargetDamage.Install(model, dead);
-            }
+            var a = layout.Animals[g];
+            AddGroup(a.Kind, a.Count, a.Motion, a.Spot, Seed(layout, g), Dead(deadAnimals, a.Kind, AnimalModels.CreateDeadBody),
+                AnimalModels.Create, EnemyTag, hunted: true);
         }
         for (int g = 0; g < layout.Friends.Length; g++)
         {
-            var group = layout.Friends[g];
-            var random = new RandomSource(Seed(layout, 50 + g));
-            var dead = Dead(deadFriends, group.Kind, FriendModels.CreateDeadBody);
-            for (int k = 0; k < group.Count; k++, serial++)
+            var f = layout.Friends[g];
+            AddGroup(f.Kind, f.Count, f.Motion, f.Spot, Seed(layout, 50 + g), Dead(deadFriends, f.Kind, FriendModels.CreateDeadBody),
+                FriendModels.Create, FriendTag, hunted: false);
+        }
+        return root;
+
+        // Hunted animals herd and flee; friends stand apart and keep their loop.
+        void AddGroup<TKind>(TKind kind, int count, Motion motion, int spot, int seed, GameObject dead,
+            Func<TKind, MotionStyle, GameObject> create, string tag, bool hunted)
+        {
+            var random = new RandomSource(seed);
+            for (int k = 0; k < count; k++, serial++)
             {
-                var model = FriendModels.Create(group.Kind, StyleOf(group.Motion));
-                model.Name = $"{group.Kind} {serial + 1}";
-                model.Tag = FriendTag;
-                Place(model, root, routes, ground, group.Motion, group.Spot, k, random, fleeing: false, herd: false);
+                var model = create(kind, StyleOf(motion));
+                model.Name = $"{kind} {serial + 1}";
+                model.Tag = tag;
+                Place(model, root, routes, ground, motion, spot, k, random, hunted);
                 TargetDamage.Install(model, dead);
             }
         }
-        return root;
     }
 
     /// <summary>Patrols steer a rigid body, walkers a character controller; standing and travelling models only collide.</summary>
@@ -85,13 +84,13 @@ public static class LevelBuilder
     private static int Seed(LevelLayout layout, int group) => 7919 * ((int)layout.Kind + 1) + 131 * layout.Level + group;
 
     private static void Place(GameObject model, GameObject root, GameObject routes, HuntingGround ground, Motion motion,
-        int spot, int index, RandomSource random, bool fleeing, bool herd)
+        int spot, int index, RandomSource random, bool hunted)
     {
         model.Transform.SetParent(root.Transform, keepWorldPose: false);
         var player = model.GetComponent<AnimationPlayer>()!;
         if (motion == Motion.Travel)
         {
-            model.Transform.LocalPosition = herd ? HerdSlot(index, random) : EscortSlot(index, random);
+            model.Transform.LocalPosition = hunted ? HerdSlot(index, random) : EscortSlot(index, random);
             model.Transform.LocalRotation = MathX.Euler(0f, random.Range(-8f, 8f), 0f);
             player.DefaultClip = player.GetClip(ModelClips.Walk);
             return;
@@ -100,7 +99,7 @@ public static class LevelBuilder
         Vector2 center = Spots.At(spot);
         float spread = 3f + 2.2f * MathF.Sqrt(index + 1);
         Vector2 offset = random.InsideUnitCircle * spread;
-        if (!herd) offset += new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)) * 6f;
+        if (!hunted) offset += new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)) * 6f;
         Vector2 at = center + offset;
         model.Transform.LocalPosition = ground.OnGround(at) + new Vector3(0f, 0.02f, 0f);
         model.Transform.LocalRotation = MathX.Euler(0f, random.Range(0f, 360f), 0f);
@@ -108,7 +107,7 @@ public static class LevelBuilder
         switch (motion)
         {
             case Motion.Patrol:
-                AddPatrol(model, routes, ground, at, random, fleeing);
+                AddPatrol(model, routes, ground, at, random, hunted);
                 player.DefaultClip = player.GetClip(ModelClips.Walk);
                 break;
             case Motion.Walk:
