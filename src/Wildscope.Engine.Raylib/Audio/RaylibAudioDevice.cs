@@ -108,9 +108,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public bool IsActive(int voice) => Find(voice) is { } s && (s.Paused || Raylib_cs.Raylib.IsSoundPlaying(s.Sound));
 
-    /// <summary>Copies of a clip loaded so far (diagnostics).</summary>
-    public int LoadedCopies(AudioClip clip) => clips.TryGetValue(clip, out var c) ? c.Slots.Count : 0;
-
     public void Dispose()
     {
         if (disposed) return;

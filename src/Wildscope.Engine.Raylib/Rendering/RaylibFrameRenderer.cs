@@ -38,9 +38,6 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Renderers that a camera skipped as outside its view in the last frame.</summary>
     public int Culled { get; private set; }
 
-    /// <summary>Meshes held on the GPU.</summary>
-    public int UploadedMeshes => meshes.Count;
-
     /// <summary>Saves the next finished frame as a PNG (the folder is created).</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 

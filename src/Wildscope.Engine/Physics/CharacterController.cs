@@ -108,13 +108,6 @@ public sealed class CharacterController : Collider
         return Flags = flags;
     }
 
-    /// <summary>Moves with gravity-free sliding; a convenience for walkers that handle no falling.</summary>
-    public bool SimpleMove(Vector3 speed)
-    {
-        Move(new Vector3(speed.X, -9.81f, speed.Z) * Time.DeltaTime);
-        return IsGrounded;
-    }
-
     private Vector3 Slide(Vector3 position, Vector3 motion, float r, float half, float skin, float minGroundY, ref CollisionFlags flags, bool allowStep)
     {
         Vector3 remaining = motion;

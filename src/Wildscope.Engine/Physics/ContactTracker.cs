@@ -46,8 +46,6 @@ internal sealed class ContactTracker
         public bool HasPoint;
     }
 
-    public int LivePairCount => live.Count;
-
     public void OnBeginCollide(Arbiter arbiter)
     {
         var key = arbiter.Handle.Data.Key;

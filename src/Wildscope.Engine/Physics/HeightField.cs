@@ -46,9 +46,6 @@ public sealed class HeightField
 
     public float this[int x, int z] => heights[z * CountX + x];
 
-    public float MinHeight => heights.Min();
-    public float MaxHeight => heights.Max();
-
     public bool Contains(float x, float z) => x >= 0f && z >= 0f && x <= SizeX && z <= SizeZ;
 
     /// <summary>Height and surface normal at a local point; points outside are clamped to the edge.</summary>

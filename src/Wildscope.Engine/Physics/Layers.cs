@@ -14,12 +14,5 @@ public static class Layers
 
     public const int AllLayers = -1;
 
-    public static int Mask(params int[] layers)
-    {
-        int mask = 0;
-        foreach (int layer in layers) mask |= 1 << (layer & 31);
-        return mask;
-    }
-
     public static bool Contains(int mask, int layer) => (mask & (1 << layer)) != 0;
 }

@@ -130,7 +130,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
         RemoveBody(body);
         rb.Body = null;
         rb.PendingPosition = null;
-        rb.PendingRotation = null;
         // Carried colliders that stay live find a new home; when the whole object went inactive they leave too.
         if (!rb.GameObject.ActiveInHierarchy) return;
         foreach (var c in carried)
@@ -281,7 +280,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
             if (rb is not null)
             {
                 if (rb.PendingPosition is { } p) { rb.Transform.Position = p; rb.PendingPosition = null; }
-                if (rb.PendingRotation is { } r) { rb.Transform.Rotation = r; rb.PendingRotation = null; }
                 if (step > 0f)
                 {
                     j.Damping = (Math.Clamp(rb.Drag * step, 0f, 1f), Math.Clamp(rb.AngularDrag * step, 0f, 1f));

@@ -28,7 +28,6 @@ public sealed class RigidBody : Component
     internal PhysicsWorld? World { get; set; }
     internal PhysicsBody? Body { get; set; }
     internal Vector3? PendingPosition { get; set; }
-    internal Quaternion? PendingRotation { get; set; }
 
     // Forces act over the next step as a velocity change, so their effect shows right after it.
     internal Vector3 PendingForce { get; set; }
@@ -221,12 +220,6 @@ public sealed class RigidBody : Component
     public void MovePosition(Vector3 position)
     {
         if (IsFinite(position)) PendingPosition = position;
-    }
-
-    public void MoveRotation(Quaternion rotation)
-    {
-        if (float.IsFinite(rotation.X) && float.IsFinite(rotation.Y) && float.IsFinite(rotation.Z) && float.IsFinite(rotation.W) && rotation.LengthSquared() > 1e-8f)
-            PendingRotation = Quaternion.Normalize(rotation);
     }
 
     /// <summary>Turns the forces gathered since the last step into velocity for a step of this length.</summary>

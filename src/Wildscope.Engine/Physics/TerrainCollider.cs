@@ -39,12 +39,6 @@ public sealed class TerrainCollider : Collider
         return o.Y + heightField.HeightAt(x - o.X, z - o.Z, out normal);
     }
 
-    public Vector3 NormalAt(float x, float z)
-    {
-        HeightAt(x, z, out var normal);
-        return normal;
-    }
-
     /// <summary>True when the world point lies over the field.</summary>
     public bool Covers(float x, float z)
     {

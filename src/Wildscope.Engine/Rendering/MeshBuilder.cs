@@ -32,13 +32,6 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>A flat quad a-b-c-d, clockwise seen from the front, as two triangles.</summary>
-    public MeshBuilder AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
-    {
-        AddTriangle(a, b, c, color);
-        return AddTriangle(a, c, d, color);
-    }
-
     /// <summary>A vertex shared by later <see cref="AddIndices"/> calls (smooth shading); returns its index.</summary>
     public int AddVertex(Vector3 position, Vector3 normal, Color color)
     {

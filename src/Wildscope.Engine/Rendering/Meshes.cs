@@ -197,14 +197,6 @@ public static class Meshes
         return b.Build(name);
     }
 
-    /// <summary>The same mesh with every vertex colour replaced (one shape, several colours).</summary>
-    public static Mesh Recolored(Mesh mesh, Color color, string? name = null)
-    {
-        var colors = new Color[mesh.VertexCount];
-        Array.Fill(colors, color);
-        return new Mesh(name ?? mesh.Name, (Vector3[])mesh.Positions.Clone(), (Vector3[])mesh.Normals.Clone(), colors, (int[])mesh.Indices.Clone());
-    }
-
     private static Vector3 OnSphere(float radius, float polar, float azimuth) =>
         new(radius * MathF.Sin(polar) * MathF.Cos(azimuth), radius * MathF.Cos(polar), radius * MathF.Sin(polar) * MathF.Sin(azimuth));
 
