@@ -6,7 +6,8 @@ namespace Wildscope.Game.Content.Rifles;
 /// <summary>
 /// The four clips of a rifle, all played once: "Idle" (at rest), "Shoot" (recoil and back),
 /// "Bolt" (lift the handle, draw the bolt back, push it home, turn it down) and "Reload" (cant the
-/// rifle, drop the magazine, seat a fresh one). <paramref name="speed"/> shortens the bolt and reload.
+/// rifle, drop the magazine, seat a fresh one). The profile's action speed shortens the bolt and
+/// reload, its kick sets the recoil.
 /// </summary>
 public static class RifleClips
 {
@@ -18,10 +19,10 @@ public static class RifleClips
     private const float HandleUp = 70f;
     private const float BoltThrow = 0.11f;
 
-    public static AnimationClip[] For(RifleProfile profile, float kick)
+    public static AnimationClip[] For(RifleProfile profile)
     {
         float k = 1f / MathF.Max(0.1f, profile.ActionSpeed);
-        return new[] { Idle(), Shoot(kick), BoltClip(k), Reload(k) };
+        return new[] { Idle(), Shoot(profile.KickPower), BoltClip(k), Reload(k) };
     }
 
     private static AnimationClip Idle() =>

@@ -23,7 +23,7 @@ public static class RifleFactory
         RifleModel.Build(o, profile, layer);
 
         var player = o.AddComponent<AnimationPlayer>();
-        var clips = RifleClips.For(profile, profile.KickPower);
+        var clips = RifleClips.For(profile);
         player.AddClips(clips);
         player.DefaultClip = clips[0];
 
