@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Content.Models;
 using Wildscope.Game.Content.World;
@@ -24,8 +25,7 @@ public static class BulletRangeScene
     public static void Build(Scene scene)
     {
         var ground = HuntingGround.Build(scene);
-        var skies = Skies.Create();
-        RenderSettings.Of(scene).Sky = ground.SkyMaterials.Length > 2 ? ground.SkyMaterials[2] : skies[2].Sky;
+        RenderSettings.Of(scene).Sky = ground.SkyMaterials.Length > 2 ? ground.SkyMaterials[2] : Skies.Create()[2].Sky;
 
         // On the meadow's southern edge, looking north across it: level ground under the hunter.
         var feet = ground.OnGround(WorldLayout.MeadowCenter - new Vector2(0f, Distance * 0.6f));
@@ -38,7 +38,7 @@ public static class BulletRangeScene
         deer.Name = "Deer";
         deer.Tag = Vek_Bullet.EnemyTag;
         deer.Transform.Position = at;
-        deer.Transform.Rotation = Wildscope.Engine.Mathematics.MathX.Euler(0f, yaw + 100f, 0f);
+        deer.Transform.Rotation = MathX.Euler(0f, yaw + 100f, 0f);
         TargetDamage.Install(deer, AnimalModels.CreateDeadBody(AnimalKind.Deer));
         scene.Add(deer);
 
