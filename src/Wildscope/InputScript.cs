@@ -32,8 +32,8 @@ internal sealed class InputScript : IInputSource
     public static InputScript Over(IInputSource devices, string script) =>
         new(devices, Parse(script, out string? error) ?? throw new ArgumentException(error));
 
-    /// <summary>The items of a script, or null with a message.</summary>
-    public static List<object>? Check(string script, out string? error) => Parse(script, out error)?.Cast<object>().ToList();
+    /// <summary>True when the script reads; otherwise false with a message.</summary>
+    public static bool Check(string script, out string? error) => Parse(script, out error) is not null;
 
     public void Sample(InputFrame frameState, InputLayer layer)
     {

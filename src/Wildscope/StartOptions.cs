@@ -99,7 +99,7 @@ public sealed record StartOptions
                 case "--input-script":
                     string? script = Next();
                     if (string.IsNullOrWhiteSpace(script)) return Fail("--input-script needs a script.", out error);
-                    if (Wildscope.InputScript.Check(script, out string? scriptError) is null) return Fail(scriptError, out error);
+                    if (!Wildscope.InputScript.Check(script, out string? scriptError)) return Fail(scriptError, out error);
                     options = options with { InputScript = script };
                     break;
                 case "--help" or "-h":

@@ -18,8 +18,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private readonly List<Mesh> stale = new();
     private int frame;
 
-    public int Count => entries.Count;
-
     private sealed class Entry
     {
         public RlMesh[] Parts = [];
