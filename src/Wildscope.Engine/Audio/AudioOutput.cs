@@ -69,7 +69,7 @@ public sealed class AudioOutput
     /// <summary>Real seconds the voices run on: the runtime's real time once connected.</summary>
     internal double Clock => time?.RealTimeAsDouble ?? 0;
 
-    /// <summary>Hooks the output to the runtime's clock and log; sources do this when they are created.</summary>
+    /// <summary>Hooks the output to the runtime's clock and log; the runtime does this when it is made.</summary>
     public void Connect(GameTime gameTime, Log engineLog)
     {
         time ??= gameTime;

@@ -130,8 +130,6 @@ public sealed class AudioSource : Component
         oneShots.Clear();
     }
 
-    protected override void OnCreate() => Runtime.Audio.Connect(Runtime.Time, Runtime.Log);
-
     protected override void OnSwitchedOn()
     {
         Scene.GetSystem<AudioSystem>().Add(this);
