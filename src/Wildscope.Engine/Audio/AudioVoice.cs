@@ -105,7 +105,7 @@ public sealed class AudioVoice
         output.VoiceChanged(this);
     }
 
-    /// <summary>Moves a looping voice's count back to its current pass (after a device restart).</summary>
+    /// <summary>Jumps to a position in clip seconds (a source's <c>Time</c> set by a script).</summary>
     internal void Seek(double position)
     {
         basePosition = Math.Max(0, position);
