@@ -13,5 +13,8 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>Edges count as inside.</summary>
     public bool Contains(Vector2 point) => point.X >= X && point.X <= XMax && point.Y >= Y && point.Y <= YMax;
 
+    /// <summary>Every coordinate times k (canvas units to pixels).</summary>
+    public static Rect operator *(Rect r, float k) => new(r.X * k, r.Y * k, r.Width * k, r.Height * k);
+
     public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 }

@@ -206,7 +206,7 @@ public sealed class UiEventSystem : ISceneSystem
     {
         if (!o.ActiveInHierarchy) return;
         if (!isRoot && o.GetComponent<UiRect>() is { } layout) unitRect = layout.Place(unitRect);
-        nodes.Add(new UiNode(o, new Rect(unitRect.X * scale, unitRect.Y * scale, unitRect.Width * scale, unitRect.Height * scale), scale, canvas));
+        nodes.Add(new UiNode(o, unitRect * scale, scale, canvas));
         var children = o.Transform.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, unitRect, scale, canvas, isRoot: false);
     }

@@ -66,8 +66,7 @@ public static class UiLayout
     {
         var rootCanvas = RootCanvasOf(target);
         float scale = rootCanvas?.ScaleFor(screen) ?? 1f;
-        Rect units = UnitRect(target, rootCanvas, screen, scale);
-        return new Rect(units.X * scale, units.Y * scale, units.Width * scale, units.Height * scale);
+        return UnitRect(target, rootCanvas, screen, scale) * scale;
     }
 
     /// <summary>The outermost canvas at or above the object, active or not.</summary>
