@@ -34,12 +34,10 @@ public sealed class UiButton : Component
     public bool CanClick => IsActiveAndEnabled && Interactable && UiLayout.RootCanvasOf(GameObject) is { IsActiveAndEnabled: true };
 
     /// <summary>
-    /// Clicks it as the pointer would (tests, keyboard shortcuts): nothing happens unless
-    /// <see cref="CanClick"/>. True when the handler was called.
+    /// Clicks it as the pointer does (the pointer router, tests, keyboard shortcuts): nothing happens
+    /// unless <see cref="CanClick"/>. True when the handler was called.
     /// </summary>
-    public bool SimulateClick() => TryClick();
-
-    internal bool TryClick()
+    public bool SimulateClick()
     {
         if (!CanClick) return false;
         try { OnClick?.Invoke(); }

@@ -111,7 +111,7 @@ public sealed class UiEventSystem : ISceneSystem
             if (released is UiButton button)
             {
                 button.IsPressed = false;
-                if (ReferenceEquals(under, button)) button.TryClick();
+                if (ReferenceEquals(under, button)) button.SimulateClick();
             }
             if (released is UiSlider s) s.IsDragging = false;
             if (input.TouchCount > 0 || !input.MousePresent) SetHovered(null);
