@@ -46,11 +46,11 @@ internal static class IconTextures
         var c = p.Center;
         float r = s * 0.3f, w = s * 0.1f;
         // three quarters of a ring, then an arrow head at its open end
-        for (int i = 0; i <= 40; i++)
+        for (int i = 0; i < 40; i++)
         {
             float a = MathF.PI * 0.5f + i / 40f * MathF.PI * 1.5f;
             float b = MathF.PI * 0.5f + (i + 1) / 40f * MathF.PI * 1.5f;
-            if (i < 40) p.Line(c + Dir(a) * r, c + Dir(b) * r, w, Color.White);
+            p.Line(c + Dir(a) * r, c + Dir(b) * r, w, Color.White);
         }
         Vector2 end = c + Dir(MathF.PI * 2f) * r;
         p.Polygon(Color.White, end + new Vector2(-w * 1.6f, 0), end + new Vector2(w * 1.6f, 0), end + new Vector2(0, w * 2f));
