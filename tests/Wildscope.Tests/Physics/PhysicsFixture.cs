@@ -17,30 +17,32 @@ internal static class PhysicsFixture
 
     public static GameObject Box(Scene scene, string name, Vector3 position, Vector3 size, int layer = 0)
     {
-        var o = scene.CreateObject(name);
-        o.Layer = layer;
-        o.Transform.Position = position;
+        var o = Placed(scene, name, position, layer);
         o.AddComponent<BoxCollider>().Size = size;
         return o;
     }
 
     public static GameObject Sphere(Scene scene, string name, Vector3 position, float radius, int layer = 0)
     {
-        var o = scene.CreateObject(name);
-        o.Layer = layer;
-        o.Transform.Position = position;
+        var o = Placed(scene, name, position, layer);
         o.AddComponent<SphereCollider>().Radius = radius;
         return o;
     }
 
     public static GameObject Capsule(Scene scene, string name, Vector3 position, float radius, float height, int layer = 0)
     {
-        var o = scene.CreateObject(name);
-        o.Layer = layer;
-        o.Transform.Position = position;
+        var o = Placed(scene, name, position, layer);
         var c = o.AddComponent<CapsuleCollider>();
         c.Radius = radius;
         c.Height = height;
+        return o;
+    }
+
+    private static GameObject Placed(Scene scene, string name, Vector3 position, int layer)
+    {
+        var o = scene.CreateObject(name);
+        o.Layer = layer;
+        o.Transform.Position = position;
         return o;
     }
 
