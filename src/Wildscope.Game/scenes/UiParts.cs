@@ -6,15 +6,13 @@ using Wildscope.Engine.UI;
 
 namespace Wildscope.Game.Scenes;
 
-/// <summary>Small makers of UI objects shared by the hunt's HUD and panels.</summary>
+/// <summary>
+/// The hunt's flat look (plain boxes, shadowed text) for its HUD and panels, on the canvases and
+/// anchors of <see cref="Ui"/>; the front-end screens use <see cref="Ui"/>'s rounded look.
+/// </summary>
 internal static class UiParts
 {
-    public static GameObject Canvas(Scene scene, string name, int sortOrder)
-    {
-        var o = scene.CreateObject(name);
-        o.AddComponent<Canvas>().SortOrder = sortOrder;
-        return o;
-    }
+    public static GameObject Canvas(Scene scene, string name, int sortOrder) => Ui.Canvas(scene, name, sortOrder);
 
     public static GameObject Group(Scene scene, string name, Transform parent)
     {
@@ -59,8 +57,8 @@ internal static class UiParts
         return button;
     }
 
-    public static readonly Vector2 Center = new(0.5f, 0.5f);
-    public static readonly Vector2 Top = new(0.5f, 1f);
-    public static readonly Vector2 TopLeft = new(0f, 1f);
-    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Center = Ui.Center;
+    public static readonly Vector2 Top = Ui.Top;
+    public static readonly Vector2 TopLeft = Ui.TopLeft;
+    public static readonly Vector2 TopRight = Ui.TopRight;
 }

@@ -25,12 +25,9 @@ internal static class Ui
 
     public static GameObject Canvas(Scene scene, string name, int sortOrder = 0)
     {
+        // The engine's canvas already scales from a 1280x720 reference.
         var o = scene.CreateObject(name);
-        var canvas = o.AddComponent<Canvas>();
-        canvas.ReferenceWidth = 1280f;
-        canvas.ReferenceHeight = 720f;
-        canvas.MatchWidthOrHeight = 0.5f;
-        canvas.SortOrder = sortOrder;
+        o.AddComponent<Canvas>().SortOrder = sortOrder;
         return o;
     }
 
