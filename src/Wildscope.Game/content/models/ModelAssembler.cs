@@ -15,10 +15,7 @@ internal static class ModelAssembler
     public static GameObject Live(Blueprint blueprint, MotionStyle style)
     {
         var root = Hierarchy(blueprint, out var head);
-        var player = root.AddComponent<AnimationPlayer>();
-        foreach (var clip in blueprint.Clips) player.AddClip(clip);
-        player.DefaultClip = blueprint.Idle;
-        player.PlayAutomatically = true;
+        AddPlayer(root, blueprint, blueprint.Idle);
 
         var sphere = head.AddComponent<SphereCollider>();
         sphere.Center = blueprint.HeadCenter;
@@ -64,12 +61,17 @@ internal static class ModelAssembler
     {
         var root = Hierarchy(blueprint, out _);
         root.Name = blueprint.Name + " Dead";
-        var player = root.AddComponent<AnimationPlayer>();
-        foreach (var clip in blueprint.Clips) player.AddClip(clip);
-        player.DefaultClip = blueprint.Dead;
-        player.PlayAutomatically = true;
+        AddPlayer(root, blueprint, blueprint.Dead);
         ClipPose.ApplyEnd(blueprint.Dead, root.Transform);
         return root;
+    }
+
+    private static void AddPlayer(GameObject root, Blueprint blueprint, AnimationClip first)
+    {
+        var player = root.AddComponent<AnimationPlayer>();
+        foreach (var clip in blueprint.Clips) player.AddClip(clip);
+        player.DefaultClip = first;
+        player.PlayAutomatically = true;
     }
 
     private static GameObject Hierarchy(Blueprint blueprint, out GameObject head)
