@@ -154,9 +154,6 @@ public sealed class AnimationPlayer : Component
 
     public int QueuedCount => queue.Count;
 
-    /// <summary>Writes the pose of the current play states now, without moving time.</summary>
-    public void Sample() => Evaluate();
-
     // Lifecycle.
 
     protected override void OnSwitchedOn()

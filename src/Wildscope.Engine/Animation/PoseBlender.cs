@@ -18,8 +18,6 @@ internal sealed class PoseBlender
     private float[] previousWeights = Array.Empty<float>();
     private Vector4[] bases = Array.Empty<Vector4>();
 
-    public int SlotCount => transforms.Count;
-
     public void Clear()
     {
         transforms.Clear();

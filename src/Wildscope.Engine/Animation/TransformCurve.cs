@@ -25,8 +25,6 @@ public sealed class TransformCurve
     public int KeyCount => times.Count;
     public float LastKeyTime => times.Count == 0 ? 0f : times[^1];
 
-    public float KeyTime(int index) => times[index];
-
     /// <summary>Adds a key, replacing one at the same time; keys stay sorted.</summary>
     public void AddKey(float time, Vector4 value)
     {

@@ -17,7 +17,6 @@ public sealed class AudioClip
     public float[] Samples { get; }
     public int SampleRate { get; }
     public int SampleCount => Samples.Length;
-    public int Channels => 1;
 
     /// <summary>Seconds at normal pitch.</summary>
     public float Length => (float)Samples.Length / SampleRate;

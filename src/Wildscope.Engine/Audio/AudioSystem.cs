@@ -9,7 +9,6 @@ public sealed class AudioSystem : ISceneSystem
     private AudioOutput? output;
 
     public AudioListener? Listener { get; set; }
-    public int SourceCount => sources.Count;
 
     internal void Add(AudioSource source)
     {

@@ -15,6 +15,4 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     /// <summary>Every coordinate times k (canvas units to pixels).</summary>
     public static Rect operator *(Rect r, float k) => new(r.X * k, r.Y * k, r.Width * k, r.Height * k);
-
-    public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 }

@@ -37,11 +37,6 @@ public sealed class UiEventSystem : ISceneSystem
         return made;
     }
 
-    /// <summary>The pointer position of the last routed frame, pixels from the bottom left.</summary>
-    public Vector2 PointerPosition => pointer;
-
-    public bool PointerDown => pointerWasDown;
-
     /// <summary>True when the pointer is over an object that catches it (input code can skip shots then).</summary>
     public bool IsPointerOverUi(Vector2 screenPoint) => HitTest(screenPoint, out _) is not null;
 
