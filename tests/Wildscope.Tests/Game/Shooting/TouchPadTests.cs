@@ -17,7 +17,7 @@ public sealed class TouchPadTests
         return input;
     }
 
-    private static Touch At(float x, float y, TouchPhase phase, int finger = 0) => new(finger, new Vector2(x, y), Vector2.Zero, phase);
+    internal static Touch At(float x, float y, TouchPhase phase, int finger = 0) => new(finger, new Vector2(x, y), Vector2.Zero, phase);
 
     [Theory]
     [InlineData(TouchPosition.Top, 10f + 640f - 50f, 20f)]
@@ -155,9 +155,9 @@ public sealed class TouchInputTests
         var touches = host.Input.Touches;
 
         // the aim pad covers the middle of the view
-        touches.Add(At(640f, 360f, TouchPhase.Began));
+        touches.Add(TouchPadTests.At(640f, 360f, TouchPhase.Began));
         host.Step();
-        touches[0] = At(680f, 360f, TouchPhase.Moved);
+        touches[0] = TouchPadTests.At(680f, 360f, TouchPhase.Moved);
         host.Step();
         Assert.Equal(new Vector2(40f, 0f) * mobile.TouchSensMult, rig.Controller.mouseDirection);
         touches.Clear();
@@ -165,13 +165,11 @@ public sealed class TouchInputTests
         Assert.True(rig.Controller.rotationX > 25f);
 
         // the stick sits at the bottom left; push it up, the player walks forward
-        touches.Add(At(160f, 160f, TouchPhase.Began));
+        touches.Add(TouchPadTests.At(160f, 160f, TouchPhase.Began));
         host.Step();
-        touches[0] = At(160f, 260f, TouchPhase.Moved);
+        touches[0] = TouchPadTests.At(160f, 260f, TouchPhase.Moved);
         host.Step();
         Assert.Equal(new Vector3(0f, 0f, 1f), rig.Controller.direction);
         Assert.True(host.Runtime.Gui.Commands.Count > 0);
     }
-
-    private static Touch At(float x, float y, TouchPhase phase) => new(0, new Vector2(x, y), Vector2.Zero, phase);
 }
