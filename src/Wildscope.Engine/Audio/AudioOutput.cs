@@ -140,8 +140,7 @@ public sealed class AudioOutput
             {
                 // The device plays one pass at a time; start the next from the top.
                 v.LoopPass = pass;
-                if (v.DeviceHandle >= 0) Try(() => device.Stop(v.DeviceHandle));
-                v.DeviceHandle = -1;
+                ReleaseDevice(v);
                 SyncDevice(v);
             }
         }
@@ -161,14 +160,20 @@ public sealed class AudioOutput
         {
             var v = voices[i];
             if (!v.IsFinished) continue;
-            if (v.DeviceHandle >= 0 && device is not null)
-            {
-                int handle = v.DeviceHandle;
-                Try(() => device.Stop(handle));
-            }
-            v.DeviceHandle = -1;
+            ReleaseDevice(v);
             voices.RemoveAt(i);
         }
+    }
+
+    /// <summary>Stops the device side of a voice, if it has one.</summary>
+    private void ReleaseDevice(AudioVoice v)
+    {
+        if (v.DeviceHandle >= 0 && device is { } d)
+        {
+            int handle = v.DeviceHandle;
+            Try(() => d.Stop(handle));
+        }
+        v.DeviceHandle = -1;
     }
 
     /// <summary>Makes the device side of a voice match its book.</summary>
@@ -177,8 +182,7 @@ public sealed class AudioOutput
         var d = device!;
         if (v.IsFinished)
         {
-            if (v.DeviceHandle >= 0) { int h = v.DeviceHandle; Try(() => d.Stop(h)); }
-            v.DeviceHandle = -1;
+            ReleaseDevice(v);
             return;
         }
         if (v.DeviceHandle < 0)
