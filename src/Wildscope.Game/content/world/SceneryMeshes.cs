@@ -18,7 +18,7 @@ public static class SceneryMeshes
     private static readonly Color BladeDry = new(0.66f, 0.62f, 0.32f);
 
     public static readonly Mesh Pine = BuildPine();
-    public static readonly Mesh BroadTree = BuildBroadTree(LeafGreen, "broad tree");
+    public static readonly Mesh BroadTree = BuildBroadTree();
     public static readonly Mesh AcaciaTree = BuildAcacia();
     public static readonly Mesh Rock = BuildRock();
     public static readonly Mesh Bush = BuildBush();
@@ -36,13 +36,13 @@ public static class SceneryMeshes
         return b.Build("pine");
     }
 
-    private static Mesh BuildBroadTree(Color leaf, string name)
+    private static Mesh BuildBroadTree()
     {
         var b = new MeshBuilder();
         Cone(b, 0.3f, 0.2f, 0f, 2.6f, 5, Bark);
-        b.Add(Meshes.Sphere(1f, leaf, 5, 3), Matrix4x4.CreateScale(2.4f, 2.0f, 2.4f) * Matrix4x4.CreateTranslation(0f, 3.8f, 0f));
-        b.Add(Meshes.Sphere(1f, leaf * 0.85f, 4, 3), Matrix4x4.CreateScale(1.6f, 1.4f, 1.6f) * Matrix4x4.CreateTranslation(1.1f, 3.1f, 0.6f));
-        return b.Build(name);
+        b.Add(Meshes.Sphere(1f, LeafGreen, 5, 3), Matrix4x4.CreateScale(2.4f, 2.0f, 2.4f) * Matrix4x4.CreateTranslation(0f, 3.8f, 0f));
+        b.Add(Meshes.Sphere(1f, LeafGreen * 0.85f, 4, 3), Matrix4x4.CreateScale(1.6f, 1.4f, 1.6f) * Matrix4x4.CreateTranslation(1.1f, 3.1f, 0.6f));
+        return b.Build("broad tree");
     }
 
     // A flat-topped savannah tree: the crown is a wide squashed dome.
