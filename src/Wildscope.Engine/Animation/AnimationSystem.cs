@@ -8,48 +8,20 @@ namespace Wildscope.Engine.Animation;
 /// </summary>
 public sealed class AnimationSystem : ISceneSystem
 {
-    private readonly List<AnimationPlayer> players = new();
-    private readonly List<AnimationPlayer> removed = new();
-    private bool inPass;
+    // Changes made during a pass land at the next one: a player added now is advanced from the next frame on.
+    private readonly HookList<AnimationPlayer> players = new();
 
-    public int PlayerCount => players.Count - removed.Count;
+    public int PlayerCount => players.Count;
 
-    internal void Add(AnimationPlayer player)
-    {
-        if (removed.Remove(player)) return;
-        if (!players.Contains(player)) players.Add(player);
-    }
+    internal void Add(AnimationPlayer player) => players.Add(player);
 
-    internal void Remove(AnimationPlayer player)
-    {
-        if (inPass) { if (!removed.Contains(player)) removed.Add(player); }
-        else players.Remove(player);
-    }
+    internal void Remove(AnimationPlayer player) => players.Remove(player);
 
     public void AfterUpdates()
     {
-        inPass = true;
-        try
-        {
-            // Index loop: a player added during the pass is advanced from the next frame on.
-            int count = players.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var p = players[i];
-                if (p.IsActiveAndEnabled && !removed.Contains(p)) p.Advance(p.Time.DeltaTime);
-            }
-        }
-        finally
-        {
-            inPass = false;
-            foreach (var p in removed) players.Remove(p);
-            removed.Clear();
-        }
+        foreach (var p in players.BeginPass())
+            if (p.IsActiveAndEnabled) p.Advance(p.Time.DeltaTime);
     }
 
-    public void Dispose()
-    {
-        players.Clear();
-        removed.Clear();
-    }
+    public void Dispose() => players.Clear();
 }
