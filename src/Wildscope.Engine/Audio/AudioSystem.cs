@@ -5,7 +5,8 @@ namespace Wildscope.Engine.Audio;
 /// <summary>Per-scene upkeep of sound: once per frame before drawing it updates the live sources and the output.</summary>
 public sealed class AudioSystem : ISceneSystem
 {
-    private readonly List<AudioSource> sources = new();
+    // Sources that come or go while refreshing land at the next pass.
+    private readonly HookList<AudioSource> sources = new();
     private AudioOutput? output;
 
     public AudioListener? Listener { get; set; }
@@ -13,16 +14,15 @@ public sealed class AudioSystem : ISceneSystem
     internal void Add(AudioSource source)
     {
         output ??= source.Runtime.Audio;
-        if (!sources.Contains(source)) sources.Add(source);
+        sources.Add(source);
     }
 
     internal void Remove(AudioSource source) => sources.Remove(source);
 
     public void BeforeDraw()
     {
-        // Backwards, so a source that leaves while refreshing does not skip its neighbour.
-        for (int i = sources.Count - 1; i >= 0; i--)
-            if (i < sources.Count) sources[i].Refresh();
+        foreach (var source in sources.BeginPass())
+            if (source.IsActiveAndEnabled) source.Refresh();
         output?.Update();
     }
 
