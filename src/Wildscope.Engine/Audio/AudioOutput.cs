@@ -111,7 +111,7 @@ public sealed class AudioOutput
     /// <summary>Stops every voice (a scene change or quitting).</summary>
     public void StopAll()
     {
-        foreach (var v in voices.ToArray()) v.Stop();
+        foreach (var v in voices) v.Stop(); // stopping only marks the voice; Prune takes it out
         Prune();
     }
 
