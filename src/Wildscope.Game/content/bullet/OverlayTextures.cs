@@ -18,7 +18,7 @@ internal static class OverlayTextures
 
     private static Texture Vignette() => Paint("overlay-vignette", (u, v) =>
     {
-        float a = SmoothStep(0.55f, 1.05f, Radius(u, v)) * 0.8f;
+        float a = MathX.SmoothStep(0.55f, 1.05f, Radius(u, v)) * 0.8f;
         return new Color(0f, 0f, 0f, a);
     });
 
@@ -29,13 +29,13 @@ internal static class OverlayTextures
         int spoke = (int)((angle + MathF.PI) / (2f * MathF.PI) * 90f);
         // A fixed scatter of spokes, the same on every run.
         bool lit = (spoke * 2654435761u >> 28) % 3 == 0;
-        float a = lit ? SmoothStep(0.35f, 0.95f, r) * 0.45f : 0f;
+        float a = lit ? MathX.SmoothStep(0.35f, 0.95f, r) * 0.45f : 0f;
         return new Color(1f, 1f, 1f, a);
     });
 
     private static Texture RedRim() => Paint("overlay-red", (u, v) =>
     {
-        float a = SmoothStep(0.5f, 1.15f, Radius(u, v)) * 0.4f;
+        float a = MathX.SmoothStep(0.5f, 1.15f, Radius(u, v)) * 0.4f;
         return new Color(0.65f, 0.02f, 0.02f, a);
     });
 
@@ -53,11 +53,6 @@ internal static class OverlayTextures
         return MathF.Sqrt(x * x + y * y);
     }
 
-    private static float SmoothStep(float edge0, float edge1, float x)
-    {
-        float t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
 
     private static Texture Paint(string name, Func<float, float, Color> colorAt)
     {

@@ -76,16 +76,11 @@ internal sealed class QuadrupedRig
     {
         var k = Look;
         float s = 0.5f + 0.5f * MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * Math.Clamp(t, 0f, 1f))), 0.6f);
-        float rise = 1f + k.ShoulderRise * SmoothStep(0.3f, 0.85f, t);
+        float rise = 1f + k.ShoulderRise * MathX.SmoothStep(0.3f, 0.85f, t);
         float halfHeight = k.BodyHeight * 0.5f * s * rise;
         // The belly line stays level; a hump grows upwards.
         float y = k.BodyHeight * 0.5f * s * (rise - 1f);
         return (k.BodyWidth * 0.5f * s, halfHeight, y);
     }
 
-    private static float SmoothStep(float a, float b, float x)
-    {
-        float t = Math.Clamp((x - a) / (b - a), 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
 }

@@ -70,7 +70,7 @@ public static class Scenery
             {
                 case Place.Tree:
                 {
-                    float rim = TerrainShape.SmoothStep(120f, 190f, MathF.Max(MathF.Abs(world.X), MathF.Abs(world.Y)));
+                    float rim = MathX.SmoothStep(120f, 190f, MathF.Max(MathF.Abs(world.X), MathF.Abs(world.Y)));
                     float density = open ? 0.02f : 0.4f + 0.3f * rim;
                     if (roll > density || normal.Y < 0.8f) break;
                     Mesh mesh = open ? (pick < 0.6f ? SceneryMeshes.AcaciaTree : SceneryMeshes.BroadTree)

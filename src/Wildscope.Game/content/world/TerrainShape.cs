@@ -22,41 +22,41 @@ public static class TerrainShape
 
         // The meadow is nearly flat and rises a little to the north, so herds stay in view.
         float meadowDistance = Vector2.Distance(new Vector2(x, z), WorldLayout.MeadowCenter);
-        float meadow = 1f - SmoothStep(WorldLayout.MeadowRadius - 10f, WorldLayout.MeadowRadius + 40f, meadowDistance);
+        float meadow = 1f - MathX.SmoothStep(WorldLayout.MeadowRadius - 10f, WorldLayout.MeadowRadius + 40f, meadowDistance);
         float flat = 2f + 0.015f * (z - WorldLayout.MeadowCenter.Y) + 0.5f * n;
         float h = MathX.Lerp(hills, flat, meadow);
 
         // The player's knoll: a few metres above the meadow.
         float knoll = Vector2.Distance(new Vector2(x, z), WorldLayout.PlayerStart);
-        h += 3f * (1f - SmoothStep(10f, 34f, knoll));
+        h += 3f * (1f - MathX.SmoothStep(10f, 34f, knoll));
 
         // Hills close the ground in, hiding its edge.
         float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z)) / (WorldLayout.Size / 2f);
-        h += 26f * SmoothStep(0.70f, 1.0f, edge) * (0.75f + 0.25f * n);
+        h += 26f * MathX.SmoothStep(0.70f, 1.0f, edge) * (0.75f + 0.25f * n);
 
         // The lake's bowl.
         float lake = Vector2.Distance(new Vector2(x, z), WorldLayout.LakeCenter);
-        float bowl = 1f - SmoothStep(WorldLayout.LakeRadius - 12f, WorldLayout.LakeRadius + 14f, lake);
+        float bowl = 1f - MathX.SmoothStep(WorldLayout.LakeRadius - 12f, WorldLayout.LakeRadius + 14f, lake);
         return MathX.Lerp(h, -2.6f, bowl);
     }
 
     public static Color ColorAt(float x, float z, float height, Vector3 normal)
     {
-        float dry = SmoothStep(0.05f, 0.45f, Noise.Fbm(x * 0.02f + 31f, z * 0.02f - 17f));
-        float lush = SmoothStep(0.1f, 0.5f, Noise.Fbm(x * 0.03f - 5f, z * 0.03f + 9f));
+        float dry = MathX.SmoothStep(0.05f, 0.45f, Noise.Fbm(x * 0.02f + 31f, z * 0.02f - 17f));
+        float lush = MathX.SmoothStep(0.1f, 0.5f, Noise.Fbm(x * 0.03f - 5f, z * 0.03f + 9f));
         Color c = Color.Lerp(Grass, DryGrass, dry);
         c = Color.Lerp(c, LushGrass, lush * (1f - dry));
 
         float shore = height - WorldLayout.WaterLevel;
-        if (shore < 0.9f) c = Color.Lerp(Sand, c, SmoothStep(0.3f, 0.9f, shore));
-        if (shore < -0.4f) c = Color.Lerp(LakeBed, Sand, SmoothStep(-1.6f, -0.4f, shore));
+        if (shore < 0.9f) c = Color.Lerp(Sand, c, MathX.SmoothStep(0.3f, 0.9f, shore));
+        if (shore < -0.4f) c = Color.Lerp(LakeBed, Sand, MathX.SmoothStep(-1.6f, -0.4f, shore));
 
         float track = TrackDistance(new Vector2(x, z));
         if (track < WorldLayout.TrackHalfWidth + 1.5f)
-            c = Color.Lerp(Dirt, c, SmoothStep(WorldLayout.TrackHalfWidth - 0.8f, WorldLayout.TrackHalfWidth + 1.5f, track));
+            c = Color.Lerp(Dirt, c, MathX.SmoothStep(WorldLayout.TrackHalfWidth - 0.8f, WorldLayout.TrackHalfWidth + 1.5f, track));
 
         float steep = 1f - normal.Y;
-        if (steep > 0.12f) c = Color.Lerp(c, Rock, SmoothStep(0.12f, 0.3f, steep));
+        if (steep > 0.12f) c = Color.Lerp(c, Rock, MathX.SmoothStep(0.12f, 0.3f, steep));
 
         // A little grain so large flat areas do not look painted.
         float grain = 0.94f + 0.12f * Noise.Hash(MathF.Floor(x * 0.7f), MathF.Floor(z * 0.7f));
@@ -85,9 +85,4 @@ public static class TerrainShape
         return best;
     }
 
-    public static float SmoothStep(float edge0, float edge1, float x)
-    {
-        float t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
 }
