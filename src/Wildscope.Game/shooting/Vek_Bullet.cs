@@ -1,3 +1,4 @@
+using Wildscope.Game.Content.Catalogue;
 using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine.Animation;
@@ -21,10 +22,10 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     public const string HeadName = "head";
 
     /// <summary>Every layer but 2, 4, 26, 27 and 29 (ignored, water, effects, decals, overlays).</summary>
-    public const int StepRayMask = -738197525;
+    public const int StepRayMask = RayMasks.BulletStep;
 
     /// <summary>Every layer but "ignore raycast".</summary>
-    public const int DetectorMask = Layers.DefaultRaycastMask;
+    public const int DetectorMask = RayMasks.BulletDetector;
 
     private const float LaunchSpeedUp = 750f;
     private const float ReleaseSpeed = 500f;
