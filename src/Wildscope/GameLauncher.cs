@@ -2,6 +2,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Services;
 using Wildscope.Engine.Storage;
 using Wildscope.Engine.Timing;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 
 namespace Wildscope;
@@ -20,7 +21,7 @@ public static class GameLauncher
             return args.Contains("--help") || args.Contains("-h") ? 0 : UsageExitCode;
         }
 
-        string folder = options.DataFolder is { } custom ? Path.GetFullPath(custom) : DataFolder.Default();
+        string folder = options.DataFolder is { } custom ? Path.GetFullPath(custom) : DataFolder.Default(GameIdentity.Name);
         using var log = new Log();
         log.OpenFile(Path.Combine(folder, "wildscope.log"));
         var store = ProgressStore.Open(folder, log);
