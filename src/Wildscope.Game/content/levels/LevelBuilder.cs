@@ -6,6 +6,7 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Services;
 using Wildscope.Game.Content.Bullet;
 using Wildscope.Game.Content.Models;
+using Wildscope.Game.Content.Sounds;
 using Wildscope.Game.Content.World;
 
 namespace Wildscope.Game.Content.Levels;
@@ -63,6 +64,7 @@ public static class LevelBuilder
                 model.Tag = tag;
                 Place(model, root, routes, ground, motion, spot, k, random, hunted);
                 TargetDamage.Install(model, dead);
+                if (kind is AnimalKind animal) AnimalVoice.Give(model, GameSounds.AnimalCall(animal.ToString()));
             }
         }
     }

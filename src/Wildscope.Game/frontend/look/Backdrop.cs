@@ -16,6 +16,7 @@ internal static class Backdrop
     /// <summary>Builds the stage and returns the camera; the click clip is on the returned "Click" source.</summary>
     public static Camera Stage(Scene scene, Color top, Color horizon, Vector3 cameraPosition, Vector3 lookAt)
     {
+        scene.CreateObject("Menu Music").AddComponent<MenuMusic>();
         var settings = RenderSettings.Of(scene);
         var sky = new SkyMaterial("front end sky")
         {
@@ -47,7 +48,7 @@ internal static class Backdrop
     public static AudioClip ClickSource(Scene scene)
     {
         var o = scene.CreateObject(ButtonClick.ObjectName);
-        o.AddComponent<AudioSource>();
+        o.AddComponent<AudioSource>().Bus = AudioBus.Interface;
         return GameSounds.Get(SoundNames.Click);
     }
 
