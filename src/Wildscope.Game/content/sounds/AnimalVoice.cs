@@ -26,8 +26,9 @@ public sealed class AnimalVoice : Component, IFrameUpdate
     {
         var source = animal.AddComponent<AudioSource>();
         source.SpatialBlend = 1f;
-        source.MinDistance = 12f;
-        source.MaxDistance = 450f;
+        // A call carries: it fades from 30 m, so a herd 100 m off is heard at a third.
+        source.MinDistance = 30f;
+        source.MaxDistance = 600f;
         source.Bus = AudioBus.Ambience;
         var voice = animal.AddComponent<AnimalVoice>();
         voice.call = clip;
