@@ -20,10 +20,13 @@ public static class GameLauncher
             return args.Contains("--help") || args.Contains("-h") ? 0 : UsageExitCode;
         }
 
-        string folder = options.DataFolder is { } custom ? Path.GetFullPath(custom) : DataFolder.Default();
+        string? noFolder = null;
+        string? folder = options.DataFolder is { } custom ? Path.GetFullPath(custom) : DataFolder.Default(out noFolder);
         using var log = new Log();
-        log.OpenFile(Path.Combine(folder, "wildscope.log"));
-        var store = ProgressStore.Open(folder, log);
+        // The store first: a second copy of the game stops at its lock before touching the log.
+        using var store = ProgressOpening.Open(folder, noFolder, log);
+        if (store is null) return ProgressOpening.AlreadyRunningExitCode;
+        if (folder is not null) log.OpenFile(Path.Combine(folder, "wildscope.log"));
         var runtime = new Runtime(store, log, new RandomSource(options.Seed), new SystemUrlOpener());
         GameScenes.Register(runtime);
         if (options.Scene is { } named && !runtime.Scenes.Contains(named))
