@@ -43,11 +43,11 @@ public static class RifleFactory
         gun.CrosshairImg = kit.Crosshair;
         gun.CrosshairZoom = kit.Scope;
         gun.sliderimg = kit.Slider;
-        gun.SoundGunFire = SoundSynth.Gunshot(profile.Number);
-        gun.SoundBoltStart = SoundSynth.Get(SoundNames.BoltOpen);
-        gun.SoundBoltEnd = SoundSynth.Get(SoundNames.BoltClose);
-        gun.SoundReloadStart = SoundSynth.Get(SoundNames.Reload);
-        gun.SoundReloadEnd = SoundSynth.Get(SoundNames.BoltClose);
+        gun.SoundGunFire = SoundSynth.Get(profile.Shot);
+        gun.SoundBoltStart = SoundSynth.Get(profile.BoltStart);
+        gun.SoundBoltEnd = SoundSynth.Get(profile.BoltEnd);
+        gun.SoundReloadStart = SoundSynth.Get(profile.ReloadStart);
+        gun.SoundReloadEnd = SoundSynth.Get(profile.ReloadEnd);
         return o;
     }
 
