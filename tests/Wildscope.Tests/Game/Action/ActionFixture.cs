@@ -5,6 +5,7 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Timing;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Tests.Game.Action;
 
@@ -27,7 +28,7 @@ internal sealed class ActionFixture
             if (flatGround)
             {
                 var ground = scene.CreateObject("Ground");
-                ground.Layer = Layers.Terrain;
+                ground.Layer = GameLayers.Terrain;
                 ground.Transform.Position = new Vector3(-100f, 0f, -100f);
                 ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(51, 51, 4f, (_, _) => 0f);
             }
