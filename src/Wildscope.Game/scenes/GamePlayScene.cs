@@ -7,6 +7,7 @@ using Wildscope.Engine.Rendering;
 using Wildscope.Game.Content.Bullet;
 using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Levels;
+using Wildscope.Game.Content.Sounds;
 using Wildscope.Game.Content.World;
 
 namespace Wildscope.Game.Scenes;
@@ -49,7 +50,7 @@ public static class GamePlayScene
             animalKill = hud.AnimalKill,
             adloading = panels.AdLoading,
             TimeDisplay = hud.TimeDisplay,
-            click = SoundSynth.Get(SoundNames.Click),
+            click = GameSounds.Get(SoundNames.Click),
             Coins = hud.Coins,
             HeadShot = hud.HeadShot,
             BodyShot = hud.BodyShot,

@@ -1,4 +1,4 @@
-using Wildscope.Engine.Audio;
+using Wildscope.Game.Content.Sounds;
 using Wildscope.Game.Content.Rifles;
 
 namespace Wildscope.Game.Content.Catalogue;

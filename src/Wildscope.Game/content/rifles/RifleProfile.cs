@@ -1,4 +1,4 @@
-using Wildscope.Engine.Audio;
+using Wildscope.Game.Content.Sounds;
 using Wildscope.Engine.Mathematics;
 
 namespace Wildscope.Game.Content.Rifles;

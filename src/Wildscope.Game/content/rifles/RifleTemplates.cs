@@ -5,6 +5,7 @@ using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Content.Catalogue;
+using Wildscope.Game.Content.Sounds;
 
 namespace Wildscope.Game.Content.Rifles;
 
@@ -36,7 +37,7 @@ public static class RifleTemplates
         body.EnableCcd = true;
         var source = shell.AddComponent<AudioSource>();
         source.Volume = 0.6f;
-        shell.AddComponent<ShellDrop>().Sounds = new[] { SoundSynth.Get(SoundNames.ShellTink) };
+        shell.AddComponent<ShellDrop>().Sounds = new[] { GameSounds.Get(SoundNames.ShellTink) };
         return shell;
     }
 

@@ -4,6 +4,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Content.Catalogue;
+using Wildscope.Game.Content.Sounds;
 
 namespace Wildscope.Game.Scenes;
 
@@ -48,7 +49,7 @@ internal static class Backdrop
     {
         var o = scene.CreateObject(ObjectNames.Click);
         o.AddComponent<AudioSource>();
-        return SoundSynth.Get(SoundNames.Click);
+        return GameSounds.Get(SoundNames.Click);
     }
 
     public static MeshRenderer AddMesh(Scene scene, string name, Mesh mesh, Vector3 position, Transform? parent = null)

@@ -8,9 +8,9 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Sequences;
 using Wildscope.Engine.Timing;
-using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game;
 using Wildscope.Game.Content.Bullet;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Tests.Game.Bullet;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Tests.Game.State;
 
 namespace Wildscope.Tests.Game.Bullet;

@@ -4,9 +4,9 @@ using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Timing;
-using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game;
 using Wildscope.Game.Content.Bullet;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
 

@@ -3,8 +3,8 @@ using Wildscope.Engine.Animation;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
-using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Models;
 using static Wildscope.Tests.Game.Content.ModelsFixture;
 

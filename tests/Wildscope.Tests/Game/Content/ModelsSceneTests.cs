@@ -2,8 +2,8 @@ using System.Numerics;
 using Wildscope.Engine.Animation;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Physics;
-using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Models;
 using static Wildscope.Tests.Game.Content.ModelsFixture;
 

@@ -2,8 +2,8 @@ using System.Reflection;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Rendering;
-using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
 

@@ -5,8 +5,8 @@ using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Timing;
 using Wildscope.Engine.UI;
-using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Tests.Game.Level;
 

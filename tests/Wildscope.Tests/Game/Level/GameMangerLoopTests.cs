@@ -1,5 +1,5 @@
-using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Tests.Game.State;
 
 namespace Wildscope.Tests.Game.Level;

@@ -6,8 +6,8 @@ using Wildscope.Engine.Input;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Timing;
-using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
 
