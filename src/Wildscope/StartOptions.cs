@@ -32,7 +32,7 @@ public sealed record StartOptions
 
     public const string Usage =
         "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--touch] [--input-script S]\n" +
-        "  --headless        run without a window (needs --frames)\n" +
+        "  --headless        run without a window (needs --frames; no --screenshot)\n" +
         "  --frames N        run N frames, then exit\n" +
         "  --screenshot F    save a PNG of the last frame (with --frames)\n" +
         "  --data FOLDER     keep progress and the log in FOLDER instead of the user's data folder\n" +
@@ -51,9 +51,10 @@ public sealed record StartOptions
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
+            // A value never starts with "--": "--data --headless" is a missing folder, not a folder named "--headless".
             string? Next()
             {
-                if (i + 1 < args.Length) return args[++i];
+                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
                 return null;
             }
             switch (arg)
@@ -69,6 +70,7 @@ public sealed record StartOptions
                 case "--screenshot":
                     string? shot = Next();
                     if (string.IsNullOrWhiteSpace(shot)) return Fail("--screenshot needs a file name.", out error);
+                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot writes PNG pictures only; '{shot}' does not end in .png.", out error);
                     options = options with { ScreenshotPath = shot };
                     break;
                 case "--data":

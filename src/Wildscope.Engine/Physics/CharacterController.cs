@@ -25,12 +25,12 @@ public enum CollisionFlags
 public sealed class CharacterController : Collider
 {
     private const int Passes = 4;
-    private float height = 2f;
-    private float radius = 0.5f;
-    private readonly DynamicTree.SweepCastFilterPre sweepFilter;
-    private readonly List<IDynamicTreeProxy> nearby = new();
+    [Copied] private float height = 2f;
+    [Copied] private float radius = 0.5f;
+    [RuntimeState] private readonly DynamicTree.SweepCastFilterPre sweepFilter;
+    [RuntimeState] private readonly List<IDynamicTreeProxy> nearby = new();
     // How far this move was pushed out of overlaps: a correction of place, never a speed.
-    private Vector3 pushedOut;
+    [RuntimeState] private Vector3 pushedOut;
 
     public CharacterController() => sweepFilter = proxy => proxy is IColliderShape s && !IsOwnPart(s.Owner) && s.Owner.Body is not null && !s.Owner.IsDestroyed;
 
@@ -47,21 +47,21 @@ public sealed class CharacterController : Collider
     }
 
     /// <summary>Steepest slope, in degrees, that counts as ground and can be walked up.</summary>
-    public float SlopeLimit { get; set; } = 45f;
+    [field: Copied] public float SlopeLimit { get; set; } = 45f;
 
-    public float StepOffset { get; set; } = 0.3f;
+    [field: Copied] public float StepOffset { get; set; } = 0.3f;
 
     /// <summary>Gap kept between the capsule and what it touches.</summary>
-    public float SkinWidth { get; set; } = 0.02f;
+    [field: Copied] public float SkinWidth { get; set; } = 0.02f;
 
     /// <summary>Moves shorter than this are skipped.</summary>
-    public float MinMoveDistance { get; set; }
+    [field: Copied] public float MinMoveDistance { get; set; }
 
-    public bool IsGrounded { get; private set; }
-    public CollisionFlags Flags { get; private set; }
+    [field: RuntimeState] public bool IsGrounded { get; private set; }
+    [field: RuntimeState] public CollisionFlags Flags { get; private set; }
 
     /// <summary>How fast the last move actually went, in units per second.</summary>
-    public Vector3 Velocity { get; private set; }
+    [field: RuntimeState] public Vector3 Velocity { get; private set; }
 
     internal override bool AlwaysStandalone => true;
 
@@ -275,15 +275,4 @@ public sealed class CharacterController : Collider
         return position;
     }
 
-    protected internal override void CopyFrom(Component source, ReferenceMap map)
-    {
-        base.CopyFrom(source, map);
-        var other = (CharacterController)source;
-        height = other.height;
-        radius = other.radius;
-        SlopeLimit = other.SlopeLimit;
-        StepOffset = other.StepOffset;
-        SkinWidth = other.SkinWidth;
-        MinMoveDistance = other.MinMoveDistance;
-    }
 }

@@ -1,4 +1,5 @@
 using Wildscope.Engine.Audio;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.UI;
@@ -25,7 +26,7 @@ public partial class CarSelecion : IFrameUpdate
     public UiText? PrizeText;
     public int totalCoins;
 
-    private int shownBalance = -1;
+    [RuntimeState] private int shownBalance = -1;
 
     protected override void OnCreate()
     {

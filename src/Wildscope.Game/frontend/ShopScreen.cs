@@ -1,4 +1,5 @@
 using Wildscope.Engine.Audio;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.UI;
 
@@ -38,7 +39,7 @@ public abstract class ShopScreen : Component, IFrameUpdate
     public GameObject? ausioSource;
     public int totalcoins;
 
-    private int shownBalance = -1;
+    [RuntimeState] private int shownBalance = -1;
 
     public abstract ShopTable Table { get; }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Sequences;
 
@@ -16,10 +17,10 @@ public partial class GameManger
     private const string CountdownSequence = "Countdown";
 
     // Reused every frame; the public arrays are only rebuilt when a count changes.
-    private readonly List<GameObject> enemyBuffer = new();
-    private readonly List<GameObject> friendBuffer = new();
-    private int shownCoins;
-    private string shownCoinsText = "0";
+    [RuntimeState] private readonly List<GameObject> enemyBuffer = new();
+    [RuntimeState] private readonly List<GameObject> friendBuffer = new();
+    [RuntimeState] private int shownCoins;
+    [RuntimeState] private string shownCoinsText = "0";
 
     public void OnFrame()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Input;
 
@@ -21,8 +22,8 @@ public class FPSInputController : Component, IFrameUpdate
     public GunHanddle? gunHanddle;
     public FPSController? FPSmotor;
 
-    private readonly PointerTrigger trigger = new(MouseButton.Left);
-    private readonly PointerTrigger scopeButton = new(MouseButton.Right);
+    [RuntimeState] private readonly PointerTrigger trigger = new(MouseButton.Left);
+    [RuntimeState] private readonly PointerTrigger scopeButton = new(MouseButton.Right);
 
     protected override void OnCreate()
     {

@@ -1,3 +1,4 @@
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.UI;
 
@@ -13,7 +14,7 @@ public class TouchOnly : Component, IFrameUpdate
     /// <summary>The player was built with the touch controls.</summary>
     public bool TouchControls;
 
-    private bool? shown;
+    [RuntimeState] private bool? shown;
 
     protected override void OnStart() => Apply();
 

@@ -1,11 +1,12 @@
-using Wildscope.Game.Content.Catalogue;
 using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine.Animation;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
 
@@ -64,12 +65,12 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
 
     private static readonly Comparison<casthit> NearestFirst = (a, b) => a.distance.CompareTo(b.distance);
 
-    private readonly List<RaycastHit> rayHits = new();
-    private readonly List<casthit> accepted = new();
-    private RigidBody? body;
-    private Bullet_Camera_Script? cinematic;
-    private bool stopped;
-    private bool holdsControls;
+    [RuntimeState] private readonly List<RaycastHit> rayHits = new();
+    [RuntimeState] private readonly List<casthit> accepted = new();
+    [RuntimeState] private RigidBody? body;
+    [RuntimeState] private Bullet_Camera_Script? cinematic;
+    [RuntimeState] private bool stopped;
+    [RuntimeState] private bool holdsControls;
 
     /// <summary>True once the first contact has stopped the bullet.</summary>
     public bool HasStopped => stopped;
