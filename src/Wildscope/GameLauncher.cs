@@ -2,6 +2,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Services;
 using Wildscope.Engine.Storage;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 
 namespace Wildscope;
@@ -20,7 +21,7 @@ public static class GameLauncher
             return args.Contains("--help") || args.Contains("-h") ? 0 : UsageExitCode;
         }
 
-        string folder = DataFolder.Default();
+        string folder = DataFolder.Default(GameIdentity.Name);
         if (options.DataFolder is { } custom && DataFolderCheck.WhyUnusable(custom, out folder) is { } unusable)
         {
             Console.Error.WriteLine($"Wildscope: {unusable}");

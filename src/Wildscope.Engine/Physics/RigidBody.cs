@@ -83,7 +83,7 @@ public sealed class RigidBody : Component, ISyncedBeforeCopy
         }
     }
 
-    /// <summary>Continuous collision detection, for small fast bodies such as bullets.</summary>
+    /// <summary>Continuous collision detection, for small fast bodies.</summary>
     public bool EnableCcd
     {
         get => ccd;

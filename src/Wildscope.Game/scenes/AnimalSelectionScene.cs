@@ -3,6 +3,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering.Textures;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Pictures;
 
 namespace Wildscope.Game.Scenes;
 
@@ -150,7 +151,7 @@ public static class AnimalSelectionScene
         var over = button.GetComponent<UiRect>()!;
         var mark = Ui.Rect(button.Transform.Parent!.GameObject, "Lock", over.AnchorMin, over.AnchoredPosition, size);
         mark.AddComponent<UiImage>().Texture = PanelTextures.Rounded(size.X, size.Y, Math.Min(16f, size.Y * 0.35f), new Color(0.05f, 0.05f, 0.05f, 0.72f), Color.Clear, 0f);
-        Ui.Icon(mark, "Lock Icon", ProceduralTextures.Lock, Ui.Center, Vector2.Zero, new Vector2(iconSize, iconSize), new Color(1f, 1f, 1f, 0.9f));
+        Ui.Icon(mark, "Lock Icon", GamePictures.Lock, Ui.Center, Vector2.Zero, new Vector2(iconSize, iconSize), new Color(1f, 1f, 1f, 0.9f));
         return mark;
     }
 

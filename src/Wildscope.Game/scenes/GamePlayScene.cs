@@ -6,6 +6,7 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Content.Bullet;
 using Wildscope.Game.Content.Levels;
+using Wildscope.Game.Content.Sounds;
 using Wildscope.Game.Content.World;
 
 namespace Wildscope.Game.Scenes;
@@ -69,7 +70,7 @@ public static class GamePlayScene
             skybox4 = ground.SkyMaterials[3], skybox5 = ground.SkyMaterials[4],
             car1 = ground.Cars[0], car2 = ground.Cars[1], car3 = ground.Cars[2], car4 = ground.Cars[3],
             TimeDisplay = hud.TimeDisplay,
-            click = SoundSynth.Get(SoundNames.Click),
+            click = GameSounds.Get(SoundNames.Click),
             Coins = hud.Coins,
             HeadShot = hud.HeadShot,
             BodyShot = hud.BodyShot,

@@ -4,6 +4,7 @@ using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Rendering.Textures;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Pictures;
 using static Wildscope.Game.Scenes.UiParts;
 
 namespace Wildscope.Game.Scenes;
@@ -27,13 +28,13 @@ internal static class HudBuilder
         var time = Text(scene, "TimeDisplay", t, Top, new Vector2(0f, -12f), new Vector2(190f, 58f), "", 38f, Color.White, bold: true);
 
         Box(scene, "Coins Back", t, TopRight, new Vector2(-14f, -12f), new Vector2(230f, 52f), Panel);
-        Box(scene, "Coin Icon", t, TopRight, new Vector2(-192f, -18f), new Vector2(40f, 40f), Color.White, ProceduralTextures.Coin);
+        Box(scene, "Coin Icon", t, TopRight, new Vector2(-192f, -18f), new Vector2(40f, 40f), Color.White, GamePictures.Coin);
         var coins = Text(scene, "Coins", t, TopRight, new Vector2(-24f, -12f), new Vector2(160f, 52f), "0", 30f, Gold, TextAnchor.MiddleRight, bold: true);
 
         var kill = Group(scene, "animalKill", t);
         var k = kill.Transform;
         var pause = Button(scene, "Pause", k, TopLeft, new Vector2(14f, -12f), new Vector2(60f, 60f), "", new Color(0.12f, 0.14f, 0.13f, 0.7f));
-        Box(scene, "Pause Icon", pause.Transform, Center, Vector2.Zero, new Vector2(40f, 40f), Color.White, ProceduralTextures.Pause);
+        Box(scene, "Pause Icon", pause.Transform, Center, Vector2.Zero, new Vector2(40f, 40f), Color.White, GamePictures.Pause);
 
         Box(scene, "Shots Back", k, TopLeft, new Vector2(14f, -150f), new Vector2(200f, 92f), Panel);
         Text(scene, "Head Label", k, TopLeft, new Vector2(26f, -156f), new Vector2(100f, 38f), "HEAD", 22f, new Color(0.85f, 0.9f, 0.85f), TextAnchor.MiddleLeft);

@@ -5,6 +5,7 @@ using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Sounds;
 using Wildscope.Game.Scenes;
 
 namespace Wildscope.Game.Content.Bullet;
@@ -66,12 +67,12 @@ public static class BulletTemplates
         wake.SetActive(false);
 
         var flight = Child(root, "FlightSound", Vector3.Zero).AddComponent<AudioSource>();
-        flight.Clip = SoundSynth.Get(SoundNames.BulletWhoosh);
+        flight.Clip = GameSounds.Get(SoundNames.BulletWhoosh);
         flight.Pitch = 0.6f;
         flight.Volume = 0.8f;
         flight.PlayOnCreate = true;
         var release = Child(root, "ReleaseSound", Vector3.Zero).AddComponent<AudioSource>();
-        release.Clip = SoundSynth.Get(SoundNames.CinematicBoom);
+        release.Clip = GameSounds.Get(SoundNames.CinematicBoom);
 
         var images = BulletOverlay.Create(cam.Transform);
 

@@ -4,6 +4,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Sounds;
 
 namespace Wildscope.Game.Content.Rifles;
 
@@ -37,7 +38,7 @@ public static class RifleTemplates
         body.EnableCcd = true;
         var source = shell.AddComponent<AudioSource>();
         source.Volume = 0.6f;
-        shell.AddComponent<ShellDrop>().Sounds = new[] { SoundSynth.Get(SoundNames.ShellTink) };
+        shell.AddComponent<ShellDrop>().Sounds = new[] { GameSounds.Get(SoundNames.ShellTink) };
         return shell;
     }
 

@@ -3,6 +3,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game.Content.World;
 
@@ -52,12 +53,12 @@ public sealed class HuntingGround
     private void BuildTerrain(Scene scene)
     {
         var root = scene.CreateObject("Terrain");
-        root.Layer = Layers.Terrain;
+        root.Layer = GameLayers.Terrain;
         root.Transform.Position = WorldLayout.TerrainOrigin;
         var meshes = SharedTerrain.Value;
         for (int x = 0; x < TerrainMesh.Chunks; x++)
             for (int z = 0; z < TerrainMesh.Chunks; z++)
-                AddMesh(scene, $"Ground {x},{z}", root.Transform, meshes[x, z], GroundMaterial, Layers.Terrain);
+                AddMesh(scene, $"Ground {x},{z}", root.Transform, meshes[x, z], GroundMaterial, GameLayers.Terrain);
         Terrain = root.AddComponent<TerrainCollider>();
         Terrain.Field = Field;
     }
@@ -65,7 +66,7 @@ public sealed class HuntingGround
     private void BuildWater(Scene scene)
     {
         var water = scene.CreateObject("Lake");
-        water.Layer = Layers.Water;
+        water.Layer = GameLayers.Water;
         water.Transform.Position = new Vector3(WorldLayout.LakeCenter.X, WorldLayout.WaterLevel, WorldLayout.LakeCenter.Y);
         var renderer = water.AddComponent<MeshRenderer>();
         renderer.Mesh = SharedWater.Value;
@@ -86,8 +87,8 @@ public sealed class HuntingGround
         for (int z = 0; z < TerrainMesh.Chunks; z++)
         {
             var (solid, blades) = meshes[x, z];
-            if (solid is not null) AddMesh(scene, $"Trees and rocks {x},{z}", root.Transform, solid, SceneryMaterial, Layers.Default);
-            if (blades is not null) AddMesh(scene, $"Grass {x},{z}", root.Transform, blades, BladeMaterial, Layers.Default);
+            if (solid is not null) AddMesh(scene, $"Trees and rocks {x},{z}", root.Transform, solid, SceneryMaterial, GameLayers.Default);
+            if (blades is not null) AddMesh(scene, $"Grass {x},{z}", root.Transform, blades, BladeMaterial, GameLayers.Default);
         }
     }
 

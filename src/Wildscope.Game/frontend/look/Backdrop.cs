@@ -3,6 +3,7 @@ using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Sounds;
 
 namespace Wildscope.Game.Scenes;
 
@@ -47,7 +48,7 @@ internal static class Backdrop
     {
         var o = scene.CreateObject(ButtonClick.ObjectName);
         o.AddComponent<AudioSource>();
-        return SoundSynth.Get(SoundNames.Click);
+        return GameSounds.Get(SoundNames.Click);
     }
 
     public static MeshRenderer AddMesh(Scene scene, string name, Mesh mesh, Vector3 position, Transform? parent = null)

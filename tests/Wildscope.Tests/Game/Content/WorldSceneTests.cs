@@ -3,6 +3,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Physics;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Levels;
 using Wildscope.Game.Content.World;
 using Wildscope.Game.Scenes;
@@ -43,7 +44,7 @@ public sealed class WorldSceneTests : IClassFixture<WorldSceneFixture>
         {
             var collider = target.GetComponent<Collider>();
             Assert.True(collider is not null, $"{target.Name} in {rootName} has no collider");
-            Assert.Equal(Layers.Animals, target.Layer);
+            Assert.Equal(GameLayers.Animals, target.Layer);
         }
     }
 
@@ -128,8 +129,8 @@ public sealed class WorldSceneTests : IClassFixture<WorldSceneFixture>
             "hipoPic", "deerPic", "zabraPic", "rihnoPic", "cowPic", "bearPic", "boarPic", "eliPic" };
         foreach (var name in hidden) Assert.False(world.Object(name).ActiveSelf, name);
         Assert.Equal("Player", world.Object(GamePlayScene.PlayerName).Tag);
-        Assert.Equal(Layers.Terrain, world.Scene.FindComponent<TerrainCollider>()!.GameObject.Layer);
-        Assert.Equal(Layers.Water, world.Object("Lake").Layer);
+        Assert.Equal(GameLayers.Terrain, world.Scene.FindComponent<TerrainCollider>()!.GameObject.Layer);
+        Assert.Equal(GameLayers.Water, world.Object("Lake").Layer);
     }
 
     [Fact]

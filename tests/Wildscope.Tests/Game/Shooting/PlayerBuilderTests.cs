@@ -7,6 +7,7 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Timing;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
 
@@ -30,7 +31,7 @@ public sealed class PlayerBuilderTests : IDisposable
         host.LoadScene("GamePlay", scene =>
         {
             var ground = scene.CreateObject("Ground");
-            ground.Layer = Layers.Terrain;
+            ground.Layer = GameLayers.Terrain;
             ground.Transform.Position = new Vector3(-50f, 0f, -50f);
             ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(11, 11, 10f, (_, _) => 0f);
             rig = PlayerBuilder.Build(scene, new Vector3(0f, 0.05f, 0f), yaw: 30f, touchPads: false);
