@@ -10,6 +10,9 @@ public partial class GameManger
     protected override void OnCreate()
     {
         instance = this;
+        // The hunt runs at normal speed from its first frame whatever the level, even when it was
+        // reached from the paused panel (restart), which leaves the time scale at 0.
+        Time.TimeScale = 1f;
 
         move = Scene.FindComponent<BezierMover>();
         move1 = Scene.FindComponent<BezierMover1>();

@@ -189,6 +189,7 @@ public sealed class OnScreenControlTests
         Press(host, CentreOf(host, rig, "Reload"), 3);
         Assert.True(gun.gunState is Gun.ReloadWanted or Gun.Reloading, $"state {gun.gunState}, clip {Gun.Clip}");
 
+        host.Runtime.Store.SetInt(ProgressKeys.Gun(2), 2); // the switch offers only bought rifles
         Press(host, CentreOf(host, rig, "Switch"), 3);
         Assert.Equal(1, rig.Handler.GunIndex);
     }
