@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Timing;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
 
@@ -23,7 +24,7 @@ public sealed class StartSpotTests
             var host = new HeadlessHost(clock: clock);
             GameScenes.Register(host.Runtime);
             host.Runtime.LoadSceneNow(SceneNames.GamePlay);
-            var player = host.Scene.Find(GamePlayScene.PlayerName)!;
+            var player = host.Scene.Find(ObjectNames.Player)!;
             var start = player.Transform.Position;
             host.Step();
             clock.FrameSeconds = 1.0 / 60.0;
