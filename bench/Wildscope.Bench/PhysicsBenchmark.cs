@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Physics;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Bench;
 
@@ -14,7 +15,7 @@ internal static class PhysicsBenchScene
         var scene = host.LoadScene("physics-bench", s =>
         {
             var ground = s.CreateObject("Terrain");
-            ground.Layer = Layers.Terrain;
+            ground.Layer = GameLayers.Terrain;
             ground.Transform.Position = new Vector3(-64, 0, -64);
             ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(129, 129, 1f,
                 (x, z) => 3f * MathF.Sin(x * 0.15f) * MathF.Cos(z * 0.11f));
@@ -28,7 +29,7 @@ internal static class PhysicsBenchScene
             for (int i = 0; i < 40; i++)
             {
                 var animal = s.CreateObject("animal" + i);
-                animal.Layer = Layers.Animals;
+                animal.Layer = GameLayers.Animals;
                 animal.Transform.Position = new Vector3(random.Next(-50, 50), 6f, random.Next(-50, 50));
                 if (i % 2 == 0) animal.AddComponent<CapsuleCollider>();
                 else animal.AddComponent<BoxCollider>().Size = new Vector3(1, 1.5f, 2);

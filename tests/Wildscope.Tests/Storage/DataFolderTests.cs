@@ -15,7 +15,7 @@ public class DataFolderTests
     [InlineData(null, "home/ann", null, "not an absolute path")]
     public void Linux_folders_are_absolute_or_refused_with_a_reason(string? xdg, string? home, string? expected, string? problem)
     {
-        string? chosen = DataFolder.Choose(true, xdg, home, null, f => f == "/home/ann", out string? why);
+        string? chosen = DataFolder.Choose("Wildscope", true, xdg, home, null, f => f == "/home/ann", out string? why);
         Assert.Equal(expected, chosen);
         if (problem is null) Assert.Null(why);
         else Assert.Contains(problem, why);
@@ -26,7 +26,7 @@ public class DataFolderTests
     [InlineData("", false)]
     public void Elsewhere_the_application_data_folder_or_a_reason(string appData, bool usable)
     {
-        string? chosen = DataFolder.Choose(false, null, null, appData, _ => true, out string? why);
+        string? chosen = DataFolder.Choose("Wildscope", false, null, null, appData, _ => true, out string? why);
         Assert.Equal(usable, chosen is not null);
         Assert.Equal(usable, why is null);
     }

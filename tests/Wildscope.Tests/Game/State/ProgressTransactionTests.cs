@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.FrontEnd;
 using Wildscope.Tests.Game.Level;
@@ -63,7 +64,7 @@ public sealed class ProgressTransactionTests : StoreFolder
         hunt.Runtime.Scenes.Register("Loading", _ => { });
         hunt.Host.Step();
         disk.Changes.Clear();
-        hunt.KillAll(GameManger.EnemyTag);
+        hunt.KillAll(GameTags.Enemy);
         hunt.Host.Step();
         return hunt;
     }
