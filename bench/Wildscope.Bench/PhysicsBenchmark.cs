@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Physics;
+using Wildscope.Engine.Timing;
 
 namespace Wildscope.Bench;
 
@@ -45,32 +46,36 @@ internal static class PhysicsBenchScene
     }
 }
 
-internal sealed class PhysicsStepBenchmark : IBenchmark
+/// <summary>
+/// One physics step of a real hunt: the hunt scene's own world (its terrain, the open level's kinematic
+/// animals and vehicles, the player, the static props), driven by the game's movers, one step a frame.
+/// Only the step itself is timed.
+/// </summary>
+internal sealed class PhysicsStepBenchmark(string level) : IBenchmark
 {
+    private HeadlessHost host = null!;
     private PhysicsWorld world = null!;
-    private List<RigidBody> animals = null!;
-    private int frame;
 
-    public string Description => "one physics step: 129x129 terrain, 40 walking animals, 100 props";
+    public static IEnumerable<IBenchmark> ForBenchLevels() => HuntFrameBenchmark.BenchLevels.Select(l => (IBenchmark)new PhysicsStepBenchmark(l));
+
+    public string Description { get; private set; } = "";
+    public int WarmupIterations => 3000;
+    public int Iterations => 3000;
 
     public void Setup()
     {
-        var (host, w) = PhysicsBenchScene.Build();
-        world = w;
-        animals = host.Scene.FindComponents<RigidBody>().ToList();
+        host = HuntBench.Open(level);
+        host.Clock = new ManualClock { FrameSeconds = 0.02 };
+        Wildscope.Game.GameManger.Instance!.StopSequence("Countdown");
+        world = host.Scene.Physics();
+        int dynamic = world.Bodies.Count(b => b.IsDynamic), kinematic = world.Bodies.Count(b => b.IsKinematic);
+        Description = $"one physics step of the hunt, {level}: {world.BodyCount} bodies "
+            + $"({dynamic} dynamic, {kinematic} kinematic, {world.BodyCount - dynamic - kinematic} static) and the terrain";
     }
 
-    public void Iterate()
-    {
-        frame++;
-        for (int i = 0; i < animals.Count; i++)
-        {
-            var v = animals[i].Velocity;
-            float angle = i + frame * 0.01f;
-            animals[i].Velocity = new Vector3(MathF.Cos(angle) * 3f, v.Y, MathF.Sin(angle) * 3f);
-        }
-        world.PhysicsStep(0.02f);
-    }
+    public void Iterate() => host.Step();
+
+    public double? MeasuredMilliseconds => host.Runtime.StepsThisFrame == 0 ? 0 : world.LastStepTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 }
 
 internal sealed class PhysicsRaysBenchmark : IBenchmark
