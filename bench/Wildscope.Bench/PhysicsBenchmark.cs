@@ -3,6 +3,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Timing;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Bench;
 
@@ -15,7 +16,7 @@ internal static class PhysicsBenchScene
         var scene = host.LoadScene("physics-bench", s =>
         {
             var ground = s.CreateObject("Terrain");
-            ground.Layer = Layers.Terrain;
+            ground.Layer = GameLayers.Terrain;
             ground.Transform.Position = new Vector3(-64, 0, -64);
             ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(129, 129, 1f,
                 (x, z) => 3f * MathF.Sin(x * 0.15f) * MathF.Cos(z * 0.11f));
@@ -29,7 +30,7 @@ internal static class PhysicsBenchScene
             for (int i = 0; i < 40; i++)
             {
                 var animal = s.CreateObject("animal" + i);
-                animal.Layer = Layers.Animals;
+                animal.Layer = GameLayers.Animals;
                 animal.Transform.Position = new Vector3(random.Next(-50, 50), 6f, random.Next(-50, 50));
                 if (i % 2 == 0) animal.AddComponent<CapsuleCollider>();
                 else animal.AddComponent<BoxCollider>().Size = new Vector3(1, 1.5f, 2);
@@ -85,7 +86,7 @@ internal sealed class PhysicsRaysBenchmark : IBenchmark
     private readonly Vector3[] origins = new Vector3[1000];
     private readonly Vector3[] directions = new Vector3[1000];
 
-    public string Description => "1,000 all-hits rays (2-60 units, mask -738197525) in the same world";
+    public string Description => "1,000 all-hits rays (2-60 units, the bullet step ray's mask) in the same world";
     public int WarmupIterations => 20;
     public int Iterations => 200;
 
@@ -103,6 +104,6 @@ internal sealed class PhysicsRaysBenchmark : IBenchmark
     public void Iterate()
     {
         for (int i = 0; i < origins.Length; i++)
-            world.RaycastAll(origins[i], directions[i], 2f + (i % 30) * 2f, -738197525, hits);
+            world.RaycastAll(origins[i], directions[i], 2f + (i % 30) * 2f, RayMasks.BulletStep, hits);
     }
 }

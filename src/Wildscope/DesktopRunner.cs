@@ -9,14 +9,8 @@ namespace Wildscope;
 /// <summary>Runs the game in a desktop window.</summary>
 internal static class DesktopRunner
 {
-    public static int Run(Runtime runtime, StartOptions options)
+    public static int Run(Runtime runtime, StartOptions options, string first)
     {
-        string first = options.FirstScene;
-        if (options.TestScene)
-        {
-            TestScene.Register(runtime);
-            first = TestScene.Name;
-        }
         var host = new DesktopHost(runtime, new DesktopOptions
         {
             Frames = options.Frames,
@@ -28,9 +22,7 @@ internal static class DesktopRunner
             var painter = new RaylibUiPainter(runtime.Log);
             opened.Renderer!.DrawOverlay = painter.DrawCanvases;
             opened.Renderer.DrawImmediate = (width, height) => painter.DrawImmediate(runtime.Gui, width, height);
-            if (options.InputScript is { } script) runtime.Input.Source = InputScript.Over(runtime.Input.Source, script);
         };
-        Wildscope.Game.ControlSettings.UseTouchPads = options.TouchPads;
         runtime.Audio.Device = RaylibAudioDevice.TryOpen(runtime.Log);
         try
         {

@@ -1,7 +1,8 @@
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Services;
 using Wildscope.Engine.Storage;
-using Wildscope.Engine.Timing;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 
 namespace Wildscope;
@@ -20,7 +21,12 @@ public static class GameLauncher
             return args.Contains("--help") || args.Contains("-h") ? 0 : UsageExitCode;
         }
 
-        string folder = options.DataFolder is { } custom ? Path.GetFullPath(custom) : DataFolder.Default();
+        string folder = DataFolder.Default(GameIdentity.Name);
+        if (options.DataFolder is { } custom && DataFolderCheck.WhyUnusable(custom, out folder) is { } unusable)
+        {
+            Console.Error.WriteLine($"Wildscope: {unusable}");
+            return UsageExitCode;
+        }
         using var log = new Log();
         log.OpenFile(Path.Combine(folder, "wildscope.log"));
         var store = ProgressStore.Open(folder, log);
@@ -38,16 +44,23 @@ public static class GameLauncher
             log.Info($"Opening the hunt at {play.Kind} level {play.Level}.");
         }
 
-        if (options.Headless) return RunHeadless(runtime, options.Frames!.Value, options.FirstScene);
-        return DesktopRunner.Run(runtime, options);
+        string first = ApplyToRuntime(runtime, options);
+        if (options.Headless) return new HeadlessHost(runtime).Run(first, options.Frames!.Value);
+        return DesktopRunner.Run(runtime, options, first);
     }
 
-    private static int RunHeadless(Runtime runtime, int frames, string firstScene)
+    /// <summary>What both hosts honour alike: the scene to open, the touch pads, an input script.</summary>
+    private static string ApplyToRuntime(Runtime runtime, StartOptions options)
     {
-        var clock = new ManualClock();
-        runtime.LoadSceneNow(firstScene);
-        for (int i = 0; i < frames && !runtime.App.QuitRequested; i++) runtime.Tick(clock.NextFrameSeconds());
-        runtime.Log.Info($"Ran {runtime.Time.FrameCount} frames headless in scene '{runtime.Scene.Name}'.");
-        return 0;
+        Wildscope.Game.ControlSettings.UseTouchPads = options.TouchPads;
+        if (options.InputScript is { } text)
+        {
+            var script = InputScript.Read(text);
+            runtime.Input.Overlay = script;
+            runtime.Log.Info($"Input script: {script.Count} items.");
+        }
+        if (!options.TestScene) return options.FirstScene;
+        TestScene.Register(runtime);
+        return TestScene.Name;
     }
 }

@@ -62,10 +62,10 @@ public sealed class DesktopHost
         try
         {
             Renderer = new RaylibFrameRenderer(runtime.Log);
-            Renderer.ScreenshotTaken += (path, ok) =>
+            Renderer.ScreenshotTaken += (path, why) =>
             {
-                if (ok) runtime.Log.Info($"Saved a screenshot to {path}.");
-                else { runtime.Log.Error($"Could not save a screenshot to {path}."); exitCode = 1; }
+                if (why is null) runtime.Log.Info($"Saved a screenshot to {path}.");
+                else { runtime.Log.Error($"Could not save a screenshot to {path}: {why}"); exitCode = 1; }
             };
             runtime.Renderer = Renderer;
             runtime.Input.Source = new RaylibInputSource

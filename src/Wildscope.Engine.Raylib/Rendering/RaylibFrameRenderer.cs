@@ -41,8 +41,8 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Saves the next finished frame as a PNG (the folder is created).</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
-    /// <summary>Raised after a requested screenshot was written (or failed: false).</summary>
-    public event Action<string, bool>? ScreenshotTaken;
+    /// <summary>Raised after a requested screenshot: its path, and null when written or why it was not.</summary>
+    public event Action<string, string?>? ScreenshotTaken;
 
     public void DrawScene(Scene scene)
     {
@@ -70,8 +70,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         {
             screenshotPath = null;
             Rlgl.DrawRenderBatchActive();
-            bool ok = Screenshot.Save(path);
-            ScreenshotTaken?.Invoke(path, ok);
+            ScreenshotTaken?.Invoke(path, Screenshot.Save(path));
         }
         Raylib_cs.Raylib.EndDrawing();
         drawing = false;

@@ -13,13 +13,22 @@ namespace Wildscope.Engine.Hosting;
 public sealed class HeadlessHost
 {
     public HeadlessHost(ProgressStore? store = null, int seed = 1234, IFrameClock? clock = null, Log? log = null)
+        : this(NewRuntime(store, seed, log ?? new Log { EchoToStandardError = false }), clock)
     {
-        Log = log ?? new Log { EchoToStandardError = false };
+    }
+
+    /// <summary>Runs a runtime the caller built (the executable's, with its real store and opener).</summary>
+    public HeadlessHost(Runtime runtime, IFrameClock? clock = null)
+    {
+        Runtime = runtime;
+        Log = runtime.Log;
         Clock = clock ?? new ManualClock();
         Input = new ScriptedInput();
-        Runtime = new Runtime(store ?? ProgressStore.InMemory(Log), Log, new RandomSource(seed), new RecordingUrlOpener());
         Runtime.Input.Source = Input;
     }
+
+    private static Runtime NewRuntime(ProgressStore? store, int seed, Log log) =>
+        new(store ?? ProgressStore.InMemory(log), log, new RandomSource(seed), new RecordingUrlOpener());
 
     public Runtime Runtime { get; }
     public Log Log { get; }
@@ -33,6 +42,15 @@ public sealed class HeadlessHost
     public void Step(int frames)
     {
         for (int i = 0; i < frames && !Runtime.App.QuitRequested; i++) Step();
+    }
+
+    /// <summary>Loads the first scene and runs a frame budget, as the executable's headless run does; the exit code.</summary>
+    public int Run(string firstScene, int frames)
+    {
+        Runtime.LoadSceneNow(firstScene);
+        Step(frames);
+        Log.Info($"Ran {Runtime.Time.FrameCount} frames headless in scene '{Runtime.Scene.Name}'.");
+        return 0;
     }
 
     /// <summary>Steps until a condition holds or the frame budget runs out; true if it held.</summary>

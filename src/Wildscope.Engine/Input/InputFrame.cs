@@ -53,6 +53,12 @@ public interface IInputSource
     void Sample(InputFrame frame, InputLayer layer);
 }
 
+/// <summary>Changes each sampled frame after the devices: scripted presses laid over the real keys and mouse.</summary>
+public interface IInputOverlay
+{
+    void Apply(InputFrame frame);
+}
+
 /// <summary>No devices at all.</summary>
 public sealed class NoInput : IInputSource
 {

@@ -26,6 +26,9 @@ public sealed class InputLayer
 
     public IInputSource Source { get; set; } = new NoInput();
 
+    /// <summary>Laid over whatever the source sampled, on any host.</summary>
+    public IInputOverlay? Overlay { get; set; }
+
     public bool CursorVisible { get; set; } = true;
     public bool CursorLocked { get; set; }
 
@@ -51,6 +54,7 @@ public sealed class InputLayer
     {
         current.CopyTo(previous);
         Source.Sample(current, this);
+        Overlay?.Apply(current);
         virtualHeldBefore.Clear();
         virtualHeldBefore.UnionWith(virtualHeld);
         virtualHeld.Clear();

@@ -1,21 +1,25 @@
 namespace Wildscope.Engine.Storage;
 
-/// <summary>Where the game keeps its progress and log in the user's account.</summary>
+/// <summary>Where an application keeps its progress and log in the user's account.</summary>
 public static class DataFolder
 {
-    public const string AppFolderName = "wildscope";
-
-    /// <summary>$XDG_DATA_HOME/wildscope (or ~/.local/share/wildscope) on Linux, the app-data folder elsewhere.</summary>
-    public static string Default()
+    /// <summary>
+    /// $XDG_DATA_HOME/name (or ~/.local/share/name) in lower case on Linux, the app-data folder
+    /// with the name as given elsewhere.
+    /// </summary>
+    public static string Default(string appName)
     {
+        if (string.IsNullOrWhiteSpace(appName) || appName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+            throw new ArgumentException($"'{appName}' cannot name a folder.", nameof(appName));
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
+            string folder = appName.ToLowerInvariant();
             string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
+            if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, folder);
             string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            return Path.Combine(home, ".local", "share", AppFolderName);
+            return Path.Combine(home, ".local", "share", folder);
         }
         string appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-        return Path.Combine(appData, "Wildscope");
+        return Path.Combine(appData, appName);
     }
 }

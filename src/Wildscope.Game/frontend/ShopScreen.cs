@@ -1,6 +1,8 @@
 using Wildscope.Engine.Audio;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
 
@@ -38,7 +40,7 @@ public abstract class ShopScreen : Component, IFrameUpdate
     public GameObject? ausioSource;
     public int totalcoins;
 
-    private int shownBalance = -1;
+    [RuntimeState] private int shownBalance = -1;
 
     public abstract ShopTable Table { get; }
 
@@ -59,7 +61,7 @@ public abstract class ShopScreen : Component, IFrameUpdate
 
     public void OnFrame()
     {
-        ausioSource = Scene.Find(ButtonClick.ObjectName);
+        ausioSource = Scene.Find(ObjectNames.Click);
         totalcoins = Store.GetInt(ProgressKeys.TotalCoins);
         if (TotalCoinCount is not null && totalcoins != shownBalance)
         {

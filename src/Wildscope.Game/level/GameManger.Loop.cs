@@ -1,34 +1,33 @@
 using System.Collections;
 using System.Globalization;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Sequences;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
 
 // The per-frame level loop: win and loss tests, the unlock, the reward and the countdown.
 public partial class GameManger
 {
-    public const string EnemyTag = "Enemy";
-    public const string FriendTag = "Friend";
-    public const string ClickObjectName = "Click";
     public const int LevelReward = 2000;
 
     private const string CountdownSequence = "Countdown";
     private static readonly Wait OneSecond = Wait.ForSeconds(1);
 
     // Reused every frame; the public arrays are only rebuilt when a count changes.
-    private readonly List<GameObject> enemyBuffer = new();
-    private readonly List<GameObject> friendBuffer = new();
-    private int shownCoins;
-    private string shownCoinsText = "0";
+    [RuntimeState] private readonly List<GameObject> enemyBuffer = new();
+    [RuntimeState] private readonly List<GameObject> friendBuffer = new();
+    [RuntimeState] private int shownCoins;
+    [RuntimeState] private string shownCoinsText = "0";
 
     public void OnFrame()
     {
-        ausioSource = Scene.Find(ClickObjectName);
+        ausioSource = Scene.Find(ObjectNames.Click);
 
-        Scene.FindAllWithTag(EnemyTag, enemyBuffer);
+        Scene.FindAllWithTag(GameTags.Enemy, enemyBuffer);
         Animals = Refill(Animals, enemyBuffer);
-        Scene.FindAllWithTag(FriendTag, friendBuffer);
+        Scene.FindAllWithTag(GameTags.Friend, friendBuffer);
         Frinds = Refill(Frinds, friendBuffer);
 
         SetText(Coins, CoinsText(Store.GetInt(ProgressKeys.TotalCoins)));

@@ -1,4 +1,7 @@
 using Wildscope.Engine.Core;
+using Wildscope.Game.Content.Catalogue;
+using Wildscope.Game.Content.Pictures;
+using Wildscope.Game.Content.Sounds;
 
 namespace Wildscope.Game.Scenes;
 
@@ -7,6 +10,9 @@ public static class GameScenes
 {
     public static void Register(Runtime runtime)
     {
+        runtime.App.Identifier = GameIdentity.AppIdentifier;
+        GameSounds.Register();
+        GamePictures.Register();
         foreach (string name in SceneNames.All)
         {
             string sceneName = name;

@@ -1,11 +1,12 @@
-using Wildscope.Game.Content.Catalogue;
 using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine.Animation;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
 
@@ -17,10 +18,6 @@ namespace Wildscope.Game;
 /// </summary>
 public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContactHandler
 {
-    public const string EnemyTag = "Enemy";
-    public const string FriendTag = "Friend";
-    public const string HeadName = "head";
-
     /// <summary>Every layer but 2, 4, 26, 27 and 29 (ignored, water, effects, decals, overlays).</summary>
     public const int StepRayMask = RayMasks.BulletStep;
 
@@ -47,7 +44,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     public int HitForce = 3000;
     public int HitCountMax = 10;
     public float DetectorLength = 2000;
-    public List<string> IgnoreTag = new() { "Player" };
+    public List<string> IgnoreTag = new() { GameTags.Player };
     public LineRenderer? lineRenderer;
     public Vector3 pointShoot;
     public Vector3 initialPosition;
@@ -64,12 +61,12 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
 
     private static readonly Comparison<casthit> NearestFirst = (a, b) => a.distance.CompareTo(b.distance);
 
-    private readonly List<RaycastHit> rayHits = new();
-    private readonly List<casthit> accepted = new();
-    private RigidBody? body;
-    private Bullet_Camera_Script? cinematic;
-    private bool stopped;
-    private bool holdsControls;
+    [RuntimeState] private readonly List<RaycastHit> rayHits = new();
+    [RuntimeState] private readonly List<casthit> accepted = new();
+    [RuntimeState] private RigidBody? body;
+    [RuntimeState] private Bullet_Camera_Script? cinematic;
+    [RuntimeState] private bool stopped;
+    [RuntimeState] private bool holdsControls;
 
     /// <summary>True once the first contact has stopped the bullet.</summary>
     public bool HasStopped => stopped;
@@ -137,7 +134,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
             if (receiver is null) continue;
             bulletHit = receiver;
             var target = receiver.GameObject;
-            if (target.CompareTag(EnemyTag) || target.Name == HeadName)
+            if (target.CompareTag(GameTags.Enemy) || target.Name == ObjectNames.Head)
             {
                 Freeze(receiver);
                 if (Cinematic is { } script) script.Enabled = true;
@@ -146,7 +143,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
                 Switch_OffBtns();
                 holdsControls = true;
             }
-            else if (target.CompareTag(FriendTag))
+            else if (target.CompareTag(GameTags.Friend))
             {
                 Freeze(receiver);
             }
@@ -259,7 +256,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
             rb.Constraints = RigidBodyConstraints.FreezeAll;
         }
 
-        if (touched.CompareTag(EnemyTag) && CinematicShowing)
+        if (touched.CompareTag(GameTags.Enemy) && CinematicShowing)
         {
             Time.TimeScale = Time.DeltaTime * KillTimeFactor;
             if (Cinematic is { } script)
@@ -274,7 +271,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
             holdsControls = false;
             Destroy(GameObject, KillLingerSeconds);
         }
-        else if (touched.CompareTag(FriendTag))
+        else if (touched.CompareTag(GameTags.Friend))
         {
             var record = DamageOf(touched);
             if (record is not null) record.hp = 0;
@@ -321,9 +318,9 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     private static GameObject TouchedTarget(Contact contact)
     {
         var touched = contact.OtherBody?.GameObject ?? contact.Other;
-        if (touched.CompareTag(EnemyTag) || touched.CompareTag(FriendTag)) return touched;
+        if (touched.CompareTag(GameTags.Enemy) || touched.CompareTag(GameTags.Friend)) return touched;
         var root = touched.GetComponent<Vek_BulletHiter>()?.RootObject;
-        return root is { IsAlive: true } && (root.CompareTag(EnemyTag) || root.CompareTag(FriendTag)) ? root : touched;
+        return root is { IsAlive: true } && (root.CompareTag(GameTags.Enemy) || root.CompareTag(GameTags.Friend)) ? root : touched;
     }
 
     private void SetVelocity(float speed)
@@ -371,7 +368,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     /// its animal, whatever its own tag.
     /// </summary>
     private static bool IsHuntable(Vek_BulletHiter receiver) =>
-        receiver.IsAlive && (receiver.GameObject.CompareTag(EnemyTag) || receiver.RootObject is { IsAlive: true } root && root.CompareTag(EnemyTag));
+        receiver.IsAlive && (receiver.GameObject.CompareTag(GameTags.Enemy) || receiver.RootObject is { IsAlive: true } root && root.CompareTag(GameTags.Enemy));
 
     private static DamageManager? DamageOf(GameObject touched) =>
         touched.GetComponent<DamageManager>() ?? touched.GetComponentInParent<DamageManager>(includeInactive: true);

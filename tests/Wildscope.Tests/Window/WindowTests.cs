@@ -91,6 +91,20 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void AScreenshotThatCannotBeWrittenSaysWhyAndFailsTheRun()
+    {
+        if (!HaveDisplay()) return;
+        Directory.CreateDirectory(folder);
+        string blocker = Path.Combine(folder, "a file");
+        File.WriteAllText(blocker, "in the way of the picture's folder");
+        var result = GameProcess.Run(["--test-scene", "--screenshot", Path.Combine(blocker, "shot.png"), "--frames", "3", "--data", Path.Combine(folder, "data")]);
+        output.WriteLine(result.Errors);
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains($"Could not save a screenshot to {Path.Combine(blocker, "shot.png")}: ", result.Errors);
+        Assert.DoesNotContain("Unhandled", result.Errors);
+    }
+
+    [Fact]
     public void WithoutADisplayTheGameSaysSoAndExitsWithCodeTwo()
     {
         if (!OperatingSystem.IsLinux()) return;

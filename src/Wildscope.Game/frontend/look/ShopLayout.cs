@@ -4,6 +4,7 @@ using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Rendering.Textures;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Pictures;
 
 namespace Wildscope.Game.Scenes;
 
@@ -34,25 +35,25 @@ internal static class ShopLayout
         Ui.Button(canvas, "Home Button", "Home", Ui.TopLeft, new Vector2(30f, -24f), new Vector2(150f, 56f), shop.Home, Ui.Style.Quiet, 24f);
 
         var balance = Ui.Panel(canvas, "Balance", Ui.TopRight, new Vector2(-30f, -24f), new Vector2(330f, 56f), radius: 26f);
-        Ui.Icon(balance, "Coin", ProceduralTextures.Coin, Ui.Left, new Vector2(12f, 0f), new Vector2(38f, 38f));
+        Ui.Icon(balance, "Coin", GamePictures.Coin, Ui.Left, new Vector2(12f, 0f), new Vector2(38f, 38f));
         shop.TotalCoinCount = Ui.Label(balance, "Total Coin Count", "", Ui.Left, new Vector2(58f, 0f), new Vector2(262f, 50f), 24f,
             Palette.Gold, TextAnchor.MiddleLeft, bold: true);
 
         var previous = Ui.Button(canvas, "Previous Button", "", Ui.Left, new Vector2(40f, -10f), new Vector2(76f, 96f), shop.Previous, Ui.Style.Quiet);
-        Ui.Icon(previous.GameObject, "Arrow", ProceduralTextures.ArrowLeft, Ui.Center, Vector2.Zero, new Vector2(46f, 46f));
+        Ui.Icon(previous.GameObject, "Arrow", GamePictures.ArrowLeft, Ui.Center, Vector2.Zero, new Vector2(46f, 46f));
         var next = Ui.Button(canvas, "Next Button", "", Ui.Center, new Vector2(110f, -10f), new Vector2(76f, 96f), shop.Next, Ui.Style.Quiet);
-        Ui.Icon(next.GameObject, "Arrow", ProceduralTextures.ArrowRight, Ui.Center, Vector2.Zero, new Vector2(46f, 46f));
+        Ui.Icon(next.GameObject, "Arrow", GamePictures.ArrowRight, Ui.Center, Vector2.Zero, new Vector2(46f, 46f));
         shop.previousbtn = previous.GameObject;
         shop.nxtbtn = next.GameObject;
 
         var card = Ui.Panel(canvas, "Item Card", Ui.Right, new Vector2(-40f, -20f), new Vector2(400f, 470f));
         shop.GunName = Ui.Label(card, "Gun Name", "", Ui.Top, new Vector2(0f, -30f), new Vector2(360f, 56f), 36f, Palette.Text, bold: true);
 
-        shop.Locked = Sign(card, "Locked", "LOCKED", Palette.Red, ProceduralTextures.Lock);
+        shop.Locked = Sign(card, "Locked", "LOCKED", Palette.Red, GamePictures.Lock);
         shop.Unlock = Sign(card, "Unlock", "OWNED", Palette.Green, null);
 
         var price = Ui.Panel(card, "Price Tag", Ui.Center, new Vector2(0f, 20f), new Vector2(260f, 64f), new Color(0.05f, 0.06f, 0.05f, 0.9f), 30f);
-        Ui.Icon(price, "Coin", ProceduralTextures.Coin, Ui.Left, new Vector2(16f, 0f), new Vector2(40f, 40f));
+        Ui.Icon(price, "Coin", GamePictures.Coin, Ui.Left, new Vector2(16f, 0f), new Vector2(40f, 40f));
         shop.priceCar = Ui.Label(price, "Price", "", Ui.Left, new Vector2(66f, 0f), new Vector2(180f, 56f), 32f, Palette.Gold, TextAnchor.MiddleLeft, bold: true);
         shop.pricebutton = price;
 

@@ -2,6 +2,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.UI;
 using Wildscope.Game;
+using Wildscope.Game.Content.Sounds;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
 
@@ -31,7 +32,7 @@ public class CarSelecionTests
         UiText Text(string name) => scene.CreateObject(name).AddComponent<UiText>();
         scene.CreateObject("CarSelecion").AddComponent(new CarSelecion
         {
-            click = Wildscope.Engine.Audio.SoundSynth.Get("click"),
+            click = GameSounds.Get("click"),
             car1 = Part("car1"), car3 = Part("car3"), UnabletoBuyPanel = Part("Unable"),
             PlayBtn = Part("Play"), buybtn = Part("Buy"), left = Part("Left"), right = Part("Right"),
             TotalCoinsText = Text("Coins"), PrizeText = Text("Prize"),
