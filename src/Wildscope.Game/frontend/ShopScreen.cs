@@ -2,6 +2,7 @@ using Wildscope.Engine.Audio;
 using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
 
@@ -60,7 +61,7 @@ public abstract class ShopScreen : Component, IFrameUpdate
 
     public void OnFrame()
     {
-        ausioSource = Scene.Find(ButtonClick.ObjectName);
+        ausioSource = Scene.Find(ObjectNames.Click);
         totalcoins = Store.GetInt(ProgressKeys.TotalCoins);
         if (TotalCoinCount is not null && totalcoins != shownBalance)
         {

@@ -3,15 +3,13 @@ using System.Globalization;
 using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Sequences;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
 
 // The per-frame level loop: win and loss tests, the unlock, the reward and the countdown.
 public partial class GameManger
 {
-    public const string EnemyTag = "Enemy";
-    public const string FriendTag = "Friend";
-    public const string ClickObjectName = "Click";
     public const int LevelReward = 2000;
 
     private const string CountdownSequence = "Countdown";
@@ -24,11 +22,11 @@ public partial class GameManger
 
     public void OnFrame()
     {
-        ausioSource = Scene.Find(ClickObjectName);
+        ausioSource = Scene.Find(ObjectNames.Click);
 
-        Scene.FindAllWithTag(EnemyTag, enemyBuffer);
+        Scene.FindAllWithTag(GameTags.Enemy, enemyBuffer);
         Animals = Refill(Animals, enemyBuffer);
-        Scene.FindAllWithTag(FriendTag, friendBuffer);
+        Scene.FindAllWithTag(GameTags.Friend, friendBuffer);
         Frinds = Refill(Frinds, friendBuffer);
 
         SetText(Coins, CoinsText(Store.GetInt(ProgressKeys.TotalCoins)));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine.Audio;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
@@ -23,7 +24,7 @@ public sealed partial class ActionKillCamera
     private const int SolidMask = RayMasks.DefaultRaycast & ~((1 << GameLayers.Terrain) | (1 << GameLayers.Water) | (1 << GameLayers.Rifle)
         | (1 << GameLayers.IgnoreCamera) | (1 << GameLayers.Effects) | (1 << GameLayers.Shells) | (1 << GameLayers.Overlays));
 
-    private readonly List<Collider> overlaps = new();
+    [RuntimeState] private readonly List<Collider> overlaps = new();
 
     /// <summary>Lifts the camera out of the ground and out of any tree, rock or animal, still looking where it looked.</summary>
     private void KeepClear(Vek_ActionCamera cam)

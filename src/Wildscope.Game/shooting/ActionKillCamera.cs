@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine.Audio;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.UI;
@@ -25,13 +26,13 @@ public sealed partial class ActionKillCamera : Component, IPhysicsStep, ILateFra
 
     public AudioClip? click;
 
-    private readonly List<RaycastHit> sightHits = new();
-    private Vek_Bullet? bullet;
-    private Vek_ActionPreset? preset;
-    private GameObject? target;
-    private bool sighted;
-    private bool struck;
-    private bool removed;
+    [RuntimeState] private readonly List<RaycastHit> sightHits = new();
+    [RuntimeState] private Vek_Bullet? bullet;
+    [RuntimeState] private Vek_ActionPreset? preset;
+    [RuntimeState] private GameObject? target;
+    [RuntimeState] private bool sighted;
+    [RuntimeState] private bool struck;
+    [RuntimeState] private bool removed;
 
     public KillCamera Choice => KillCameraSetting.Read(Store);
 

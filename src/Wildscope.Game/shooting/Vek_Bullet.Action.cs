@@ -1,11 +1,12 @@
+using Wildscope.Engine.Copying;
 namespace Wildscope.Game;
 
 // The action camera as the kill camera: when the player chose it, the shot's moments go to its
 // driver and the close-up stays off. The kill itself is the close-up's, whichever camera shows it.
 public partial class Vek_Bullet
 {
-    private ActionKillCamera? action;
-    private bool actionShowing;
+    [RuntimeState] private ActionKillCamera? action;
+    [RuntimeState] private bool actionShowing;
 
     /// <summary>A kill camera (the close-up or the action camera) is showing this shot.</summary>
     public bool KillShowing => CinematicShowing || actionShowing;
