@@ -13,6 +13,7 @@ public partial class GameManger
     public const int LevelReward = 2000;
 
     private const string CountdownSequence = "Countdown";
+    private static readonly Wait OneSecond = Wait.ForSeconds(1);
 
     // Reused every frame; the public arrays are only rebuilt when a count changes.
     [RuntimeState] private readonly List<GameObject> enemyBuffer = new();
@@ -109,7 +110,7 @@ public partial class GameManger
             }
             remaining--;
             SetText(TimeDisplay, CountdownText.Format(remaining));
-            yield return Wait.ForSeconds(1);
+            yield return OneSecond;
         }
     }
 
