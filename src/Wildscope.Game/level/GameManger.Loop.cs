@@ -3,6 +3,7 @@ using System.Globalization;
 using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Sequences;
+using Wildscope.Engine.Storage;
 using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
@@ -13,6 +14,7 @@ public partial class GameManger
     public const int LevelReward = 2000;
 
     private const string CountdownSequence = "Countdown";
+    private static readonly Wait OneSecond = Wait.ForSeconds(1);
 
     public const string FriendLost = "A friend was hit";
     public const string TimeRanOut = "Time ran out";
@@ -28,6 +30,11 @@ public partial class GameManger
     [RuntimeState] private readonly List<GameObject> friendBuffer = new();
     [RuntimeState] private int shownCoins;
     [RuntimeState] private string shownCoinsText = "0";
+
+    // The win's unlock and its reward reach the disk as one change. The player still sees the unlock
+    // at once and the coins 0.1 s later: the change opens in the frame of the win and is written when
+    // the reward is paid, or, with the unlock alone, when the hunt ends before that.
+    [RuntimeState] private ProgressBatch? winChange;
 
     public void OnFrame()
     {
@@ -45,6 +52,7 @@ public partial class GameManger
         // The win test comes first, so a frame that also loses is a win.
         if (Animals.Length == 0 && !updatefalsebool)
         {
+            winChange ??= Store.BeginBatch();
             StartSequence(Complete());
             updatefalsebool = true;
             checkLevel = true;
@@ -84,7 +92,16 @@ public partial class GameManger
             RewardPaid = sum - balanceBefore;
             ad = false;
         }
+        EndWinChange();
         ShowResult(completePanel);
+    }
+
+    protected override void OnDestroyed() => EndWinChange();
+
+    private void EndWinChange()
+    {
+        winChange?.Dispose();
+        winChange = null;
     }
 
     private IEnumerator Fail()
@@ -121,7 +138,7 @@ public partial class GameManger
             }
             remaining--;
             SetText(TimeDisplay, CountdownText.Format(remaining));
-            yield return Wait.ForSeconds(1);
+            yield return OneSecond;
         }
     }
 

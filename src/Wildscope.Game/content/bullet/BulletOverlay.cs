@@ -15,7 +15,7 @@ public static class BulletOverlay
 
     public static List<GameObject> Create(Transform parent)
     {
-        var canvasObject = new GameObject("Bullet_Canvas") { Tag = GameTags.BulletCanvas, Layer = GameLayers.Overlays };
+        var canvasObject = new GameObject(ObjectNames.BulletCanvas) { Tag = GameTags.BulletCanvas, Layer = GameLayers.Overlays };
         canvasObject.Transform.SetParent(parent, keepWorldPose: false);
         canvasObject.AddComponent<Canvas>().SortOrder = SortOrder;
 
