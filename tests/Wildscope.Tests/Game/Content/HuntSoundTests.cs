@@ -2,8 +2,8 @@ using Wildscope.Engine.Audio;
 using Wildscope.Game;
 using Wildscope.Game.Content.Sounds;
 using Wildscope.Game.Scenes;
-using Wildscope.Tests.Game.FrontEnd;
 using Wildscope.Tests.Game.State;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.Content;
 
@@ -13,12 +13,7 @@ public class HuntSoundTests
 {
     private const int Rate = 22050;
 
-    private static FrontEndFixture Hunt(string choice)
-    {
-        Assert.True(PlayChoice.TryParse(choice, out var play, out string error), error);
-        play.Apply();
-        return new FrontEndFixture(SceneNames.GamePlay);
-    }
+    private static GameHost Hunt(string choice) => GameHost.Hunt(choice);
 
     public static TheoryData<string> EveryLevel()
     {
@@ -31,11 +26,10 @@ public class HuntSoundTests
     [MemberData(nameof(EveryLevel))]
     public void Every_hunt_has_its_ambience_playing_in_every_moment_without_clipping(string choice)
     {
-        var f = Hunt(choice);
+        using var f = Hunt(choice);
         f.Step(3);
         var ambience = f.Controller<HuntAmbience>();
-        Assert.NotNull(ambience);
-        Assert.All(new[] { ambience!.wind, ambience.birds, ambience.insects }, s => Assert.True(s!.IsPlaying));
+        Assert.All(new[] { ambience.wind, ambience.birds, ambience.insects }, s => Assert.True(s!.IsPlaying));
         Assert.Contains(f.Runtime.Audio.Voices, v => v.Bus == AudioBus.Ambience && v.Loop && v.IsPlaying);
 
         // Four seconds heard in quarter-second windows: never silent, never over full scale.
@@ -52,11 +46,11 @@ public class HuntSoundTests
     public void Skies_change_the_mix_and_a_shot_over_the_world_stays_under_full_scale()
     {
         var targets = new[] { "deer:1", "deer:2", "deer:3", "deer:4", "deer:5" }
-            .Select(c => { var f = Hunt(c); f.Step(2); return f.Controller<HuntAmbience>()!.Target; })
+            .Select(c => { using var f = Hunt(c); f.Step(2); return f.Controller<HuntAmbience>().Target; })
             .Distinct().Count();
         Assert.True(targets >= 3, $"only {targets} different mixes over five skies");
 
-        var hunt = Hunt("bear:2");
+        using var hunt = Hunt("bear:2");
         hunt.Step(2);
         var output = hunt.Runtime.Audio;
         output.Play(GameSounds.Gunshot(1));
@@ -68,19 +62,19 @@ public class HuntSoundTests
     [Fact]
     public void A_win_plays_the_fanfare_and_a_failure_the_sting()
     {
-        var win = Hunt("deer:4");
+        using var win = Hunt("deer:4");
         win.Step();
         foreach (var animal in win.Scene.FindAllWithTag("Enemy")) win.Scene.Destroy(animal);
-        win.Seconds(0.3);
+        win.StepSeconds(0.3);
         Assert.True(win.Shown("completePanel"));
         var played = win.Runtime.Audio.Played.Select(p => p.Clip).ToList();
         Assert.Contains(SoundNames.Fanfare, played);
         Assert.DoesNotContain(SoundNames.FailSting, played);
 
-        var fail = Hunt("hippo:1");
+        using var fail = Hunt("hippo:1");
         fail.Step();
         foreach (var friend in fail.Scene.FindAllWithTag("Friend")) fail.Scene.Destroy(friend);
-        fail.Seconds(0.3);
+        fail.StepSeconds(0.3);
         Assert.True(fail.Shown("failPanel"));
         Assert.Contains(fail.Runtime.Audio.Voices, v => v.Clip.Name == SoundNames.FailSting && v.IsPlaying);
         Assert.DoesNotContain(SoundNames.Fanfare, fail.Runtime.Audio.Played.Select(p => p.Clip));
@@ -89,8 +83,8 @@ public class HuntSoundTests
     [Fact]
     public void Animals_call_now_and_then_from_where_they_stand()
     {
-        var f = Hunt("zebra:2");
-        f.Seconds(AnimalVoice.LongestGap + 15);
+        using var f = Hunt("zebra:2");
+        f.StepSeconds(AnimalVoice.LongestGap + 15);
         var calls = f.Runtime.Audio.Played.Where(p => p.Clip == SoundNames.AnimalCall("zebra")).ToList();
         Assert.NotEmpty(calls);
         Assert.All(calls, c => Assert.StartsWith("Zebra", c.Source));
@@ -100,7 +94,7 @@ public class HuntSoundTests
     [Fact]
     public void Holding_the_breath_draws_it_in_beats_the_heart_and_lets_it_out()
     {
-        var f = Hunt("cow:1");
+        using var f = Hunt("cow:1");
         f.Step(2);
         // Shift holds the breath on the desktop.
         f.Host.Input.Hold(Wildscope.Engine.Input.Key.LeftShift);
@@ -117,23 +111,23 @@ public class HuntSoundTests
     [Fact]
     public void Walking_sounds_steps_and_standing_still_does_not()
     {
-        var f = Hunt("boar:1");
-        f.Seconds(1);
+        using var f = Hunt("boar:1");
+        f.StepSeconds(1);
         int Steps() => f.Runtime.Audio.Played.Count(p => p.Clip == SoundNames.Footstep);
         Assert.Equal(0, Steps());
         f.Host.Input.Hold(Wildscope.Engine.Input.Key.W);
-        f.Seconds(3);
+        f.StepSeconds(3);
         f.Host.Input.Release(Wildscope.Engine.Input.Key.W);
         int walked = Steps();
         Assert.InRange(walked, 3, 10);
-        f.Seconds(2);
+        f.StepSeconds(2);
         Assert.Equal(walked, Steps());
     }
 
     [Fact]
     public void Menu_music_plays_on_across_the_menus_and_stops_for_the_hunt()
     {
-        var f = new FrontEndFixture(SceneNames.Menu);
+        using var f = GameHost.Screen(SceneNames.Menu);
         f.Step();
         var music = f.Runtime.Audio.Voices.Single(v => v.Clip.Name == SoundNames.MenuMusic);
         Assert.Equal((AudioBus.Interface, true), (music.Bus, music.IsPlaying));
