@@ -28,6 +28,7 @@ public static class GameLauncher
         }
         using var log = new Log();
         log.OpenFile(Path.Combine(folder, "wildscope.log"));
+        log.CatchUnhandled();
         var store = ProgressStore.Open(folder, log);
         var runtime = new Runtime(store, log, new RandomSource(options.Seed), new SystemUrlOpener());
         GameScenes.Register(runtime);
