@@ -30,7 +30,7 @@ public sealed record StartOptions
     /// <summary>The scene the run opens.</summary>
     public string FirstScene => Scene ?? (Play is null ? SceneNames.First : SceneNames.GamePlay);
 
-    public const string Usage =
+    public static readonly string Usage =
         "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--touch] [--input-script S]\n" +
         "  --headless        run without a window (needs --frames; no --screenshot)\n" +
         "  --frames N        run N frames, then exit\n" +
@@ -38,7 +38,7 @@ public sealed record StartOptions
         "  --data FOLDER     keep progress and the log in FOLDER instead of the user's data folder\n" +
         "  --seed N          seed the random numbers for a repeatable run\n" +
         "  --test-scene      open the drawing test scene instead of the game (window tests)\n" +
-        "  --play KIND:LEVEL open the hunt at a level: KIND is hippo, deer, elephant, bear, cow, zebra, rhino or boar, LEVEL 1 to 5\n" +
+        $"  --play KIND:LEVEL open the hunt at a level: KIND is {KindList()}, LEVEL 1 to 5\n" +
         "  --scene NAME      open the scene NAME first (any registered scene, e.g. Gallery)\n" +
         "  --touch           play with the on-screen touch pads, the mouse as one finger\n" +
         "  --input-script S  feed inputs by frame, e.g. \"90:+MouseLeft,92:-MouseLeft,120:mouse=40/0,150:+R\"";
@@ -115,6 +115,13 @@ public sealed record StartOptions
         if (options.ScreenshotPath is not null && options.Frames is null) return Fail("--screenshot needs --frames N.", out error);
         if (options.Headless && options.ScreenshotPath is not null) return Fail("--screenshot needs a window; leave out --headless.", out error);
         return options;
+    }
+
+    // "hippo, deer, ... rhino or boar", from the catalogue.
+    private static string KindList()
+    {
+        var names = PlayChoice.KindNames;
+        return string.Join(", ", names[..^1]) + " or " + names[^1];
     }
 
     private static StartOptions? Fail(string? message, out string? error)

@@ -4,6 +4,7 @@ using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Rendering.Textures;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Pictures;
 
 namespace Wildscope;
 
@@ -104,7 +105,7 @@ public static class TestScene
         public void OnImmediateDraw()
         {
             var gui = Runtime.Gui;
-            gui.DrawTexture(new Rect(gui.ScreenWidth - 116f, 20f, 96f, 96f), ProceduralTextures.Coin);
+            gui.DrawTexture(new Rect(gui.ScreenWidth - 116f, 20f, 96f, 96f), GamePictures.Coin);
         }
     }
 

@@ -13,18 +13,19 @@ public sealed class AnimationPlayer : Component
     /// <summary>Fade used by <see cref="CrossFade"/> when none is given.</summary>
     public const float DefaultFadeSeconds = 0.3f;
 
-    private readonly List<AnimationState> states = new();
-    private readonly List<AnimationState> queue = new();
-    private readonly PoseBlender blender = new();
-    private HashSet<string>? warnedNames;
-    private AnimationClip? defaultClip;
-    private bool bindingsDirty = true;
+    // Copies take the template's clips (shared) and settings, with fresh play states.
+    [Copied] private readonly List<AnimationState> states = new();
+    [RuntimeState] private readonly List<AnimationState> queue = new();
+    [RuntimeState] private readonly PoseBlender blender = new();
+    [RuntimeState] private HashSet<string>? warnedNames;
+    [Copied] private AnimationClip? defaultClip;
+    [RuntimeState] private bool bindingsDirty = true;
 
     /// <summary>Plays the default clip when the player goes live with nothing playing.</summary>
-    public bool PlayAutomatically { get; set; } = true;
+    [field: Copied] public bool PlayAutomatically { get; set; } = true;
 
     /// <summary>Kept for the scripts that set it; poses are always computed, drawn or not.</summary>
-    public bool AnimateWhenOffScreen { get; set; } = true;
+    [field: Copied] public bool AnimateWhenOffScreen { get; set; } = true;
 
     /// <summary>The clip <see cref="Play()"/> plays; setting a clip the player lacks adds it.</summary>
     public AnimationClip? DefaultClip
@@ -167,23 +168,6 @@ public sealed class AnimationPlayer : Component
         if (GameObject.Scene is { } scene) scene.FindSystem<AnimationSystem>()?.Remove(this);
     }
 
-    /// <summary>Copies take the template's clips (shared) and settings, with fresh play states.</summary>
-    protected internal override void CopyFrom(Component source, ReferenceMap map)
-    {
-        var from = (AnimationPlayer)source;
-        states.Clear();
-        queue.Clear();
-        foreach (var s in from.states)
-        {
-            var copy = AddClip(s.Clip, s.Name);
-            copy.WrapMode = s.WrapMode;
-            copy.Speed = s.Speed;
-        }
-        defaultClip = from.defaultClip;
-        PlayAutomatically = from.PlayAutomatically;
-        AnimateWhenOffScreen = from.AnimateWhenOffScreen;
-        bindingsDirty = true;
-    }
 
     // Frame work, called by the animation system.
 

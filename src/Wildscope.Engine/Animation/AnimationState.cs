@@ -1,10 +1,12 @@
+using Wildscope.Engine.Copying;
+
 namespace Wildscope.Engine.Animation;
 
 /// <summary>
 /// One clip's play state inside one player: time, speed, weight and whether it plays. Copies of a
 /// template share clips but never states.
 /// </summary>
-public sealed class AnimationState
+public sealed class AnimationState : ICopiedValue
 {
     private float time;
 
@@ -14,6 +16,9 @@ public sealed class AnimationState
         Clip = clip;
         WrapMode = clip.WrapMode;
     }
+
+    /// <summary>The same clip under the same name, wrap mode and speed, not playing.</summary>
+    object ICopiedValue.CopyForTemplate() => new AnimationState(Name, Clip) { WrapMode = WrapMode, Speed = Speed };
 
     public string Name { get; }
     public AnimationClip Clip { get; }

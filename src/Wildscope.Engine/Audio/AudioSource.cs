@@ -11,28 +11,28 @@ namespace Wildscope.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<AudioVoice> oneShots = new();
-    private AudioVoice? main;
-    private float volume = 1f;
-    private float pitch = 1f;
-    private float pausedTime;
+    [RuntimeState] private readonly List<AudioVoice> oneShots = new();
+    [RuntimeState] private AudioVoice? main;
+    [Copied] private float volume = 1f;
+    [Copied] private float pitch = 1f;
+    [RuntimeState] private float pausedTime;
 
-    public AudioClip? Clip { get; set; }
-    public bool Loop { get; set; }
+    [field: Copied] public AudioClip? Clip { get; set; }
+    [field: Copied] public bool Loop { get; set; }
 
     /// <summary>Plays <see cref="Clip"/> each time the source goes live.</summary>
-    public bool PlayOnCreate { get; set; }
+    [field: Copied] public bool PlayOnCreate { get; set; }
 
-    public bool Mute { get; set; }
+    [field: Copied] public bool Mute { get; set; }
 
     /// <summary>0 plays flat, 1 fades with distance from the scene's <see cref="AudioListener"/>.</summary>
-    public float SpatialBlend { get; set; }
+    [field: Copied] public float SpatialBlend { get; set; }
 
     /// <summary>Full volume up to this distance; beyond it the volume falls as MinDistance / distance.</summary>
-    public float MinDistance { get; set; } = 1f;
+    [field: Copied] public float MinDistance { get; set; } = 1f;
 
     /// <summary>Silent beyond this distance.</summary>
-    public float MaxDistance { get; set; } = 500f;
+    [field: Copied] public float MaxDistance { get; set; } = 500f;
 
     public float Volume
     {
@@ -142,19 +142,6 @@ public sealed class AudioSource : Component
         if (GameObject.Scene is { } scene) scene.FindSystem<AudioSystem>()?.Remove(this);
     }
 
-    protected internal override void CopyFrom(Component source, ReferenceMap map)
-    {
-        var from = (AudioSource)source;
-        Clip = from.Clip;
-        Loop = from.Loop;
-        PlayOnCreate = from.PlayOnCreate;
-        Mute = from.Mute;
-        SpatialBlend = from.SpatialBlend;
-        MinDistance = from.MinDistance;
-        MaxDistance = from.MaxDistance;
-        volume = from.volume;
-        pitch = from.pitch;
-    }
 
     /// <summary>Called each frame by the audio system: distance fades and forgotten one-shots.</summary>
     internal void Refresh()

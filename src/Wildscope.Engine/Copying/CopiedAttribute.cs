@@ -1,6 +1,9 @@
 namespace Wildscope.Engine.Copying;
 
-/// <summary>Marks a non-public field that a copy of a template takes over from the template.</summary>
+/// <summary>
+/// Marks a non-public field that a copy of a template takes over from the template. On an
+/// auto-property write <c>[field: Copied]</c>.
+/// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class CopiedAttribute : Attribute;
 

@@ -9,9 +9,10 @@ namespace Wildscope.Engine.Copying;
 /// <summary>
 /// Copies a component's scene settings onto a fresh instance: public fields and fields marked
 /// <see cref="CopiedAttribute"/>. References to objects, transforms and components are remapped
-/// into the copy; arrays and lists are copied element by element; classes marked
-/// <see cref="SerializableAttribute"/> are copied by value; anything else (meshes, clips,
-/// materials) is shared. The plan per type is built once, so copying in play reflects nothing.
+/// into the copy; arrays and lists are copied element by element (a read-only list is refilled in
+/// place); classes marked <see cref="SerializableAttribute"/> are copied by value; an
+/// <see cref="ICopiedValue"/> copies itself; anything else (meshes, clips, materials) is shared.
+/// The plan per type is built once, so copying in play reflects nothing.
 /// </summary>
 public static class FieldCopier
 {
@@ -20,8 +21,29 @@ public static class FieldCopier
 
     public static void Copy(object source, object target, ReferenceMap map)
     {
+        if (source is ISyncedBeforeCopy synced) synced.SyncBeforeCopy();
         foreach (var plan in PlanFor(source.GetType()))
-            plan.Set(target, CopyValue(plan.Get(source), plan.Kind, map));
+        {
+            if (plan.RefillInPlace) Refill((IList?)plan.Get(target), (IList?)plan.Get(source), map);
+            else plan.Set(target, CopyValue(plan.Get(source), plan.Kind, map));
+        }
+    }
+
+    /// <summary>True when a copy takes this field over from its template.</summary>
+    public static bool IsCopied(FieldInfo field) =>
+        !field.IsLiteral && !field.IsStatic && (field.IsDefined(typeof(CopiedAttribute))
+            || (field.IsPublic && !field.IsDefined(typeof(NotCopiedAttribute)) && (!field.IsInitOnly || IsList(field.FieldType))));
+
+    /// <summary>True when the field is declared to start fresh in a copy.</summary>
+    public static bool IsRuntimeState(FieldInfo field) =>
+        field.IsDefined(typeof(RuntimeStateAttribute)) || field.IsDefined(typeof(NotCopiedAttribute));
+
+    private static void Refill(IList? target, IList? source, ReferenceMap map)
+    {
+        if (target is null || source is null || ReferenceEquals(target, source)) return;
+        var elementKind = Classify(target.GetType().GetGenericArguments()[0]);
+        target.Clear();
+        foreach (var item in source) target.Add(CopyValue(item, elementKind, map));
     }
 
     /// <summary>A new instance through its parameterless constructor, compiled once per type.</summary>
@@ -59,6 +81,8 @@ public static class FieldCopier
                 foreach (var item in list) copy.Add(CopyValue(item, elementKind, map));
                 return copy;
             }
+            case ValueKind.SelfCopying:
+                return ((ICopiedValue)value).CopyForTemplate();
             case ValueKind.ByValue:
             {
                 var copy = Create(value.GetType());
@@ -70,7 +94,7 @@ public static class FieldCopier
         }
     }
 
-    private enum ValueKind { Plain, SceneReference, Array, List, ByValue }
+    private enum ValueKind { Plain, SceneReference, Array, List, SelfCopying, ByValue }
 
     private static ValueKind Classify(Type type)
     {
@@ -78,13 +102,20 @@ public static class FieldCopier
         if (typeof(Component).IsAssignableFrom(type) || type == typeof(GameObject) || type == typeof(Transform) || type == typeof(object))
             return ValueKind.SceneReference;
         if (type.IsArray) return ValueKind.Array;
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ValueKind.List;
+        if (IsList(type)) return ValueKind.List;
+        if (typeof(ICopiedValue).IsAssignableFrom(type)) return ValueKind.SelfCopying;
         if (type.IsClass && type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type))
             return ValueKind.ByValue;
         return ValueKind.Plain;
     }
 
-    private sealed record FieldPlan(Func<object, object?> Get, Action<object, object?> Set, ValueKind Kind);
+    private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
+
+    private sealed record FieldPlan(Func<object, object?> Get, Action<object, object?>? SetField, ValueKind Kind)
+    {
+        public bool RefillInPlace => SetField is null;
+        public void Set(object target, object? value) => SetField!(target, value);
+    }
 
     private static FieldPlan[] PlanFor(Type type) => Plans.GetOrAdd(type, BuildPlan);
 
@@ -95,9 +126,10 @@ public static class FieldCopier
         {
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                bool wanted = (field.IsPublic && !field.IsDefined(typeof(NotCopiedAttribute))) || field.IsDefined(typeof(CopiedAttribute));
-                if (!wanted || field.IsInitOnly || field.IsLiteral) continue;
-                plans.Add(new FieldPlan(BuildGetter(field), BuildSetter(field), Classify(field.FieldType)));
+                if (!IsCopied(field)) continue;
+                if (field.IsInitOnly && !IsList(field.FieldType))
+                    throw new InvalidOperationException($"{t.Name}.{field.Name} is read-only and cannot be copied; only a read-only list can be refilled.");
+                plans.Add(new FieldPlan(BuildGetter(field), field.IsInitOnly ? null : BuildSetter(field), Classify(field.FieldType)));
             }
         }
         return plans.ToArray();

@@ -10,7 +10,7 @@ internal static class TemplateCopier
         var map = new ReferenceMap();
         var pairs = new List<(Component Source, Component Copy)>();
         var root = CopyObject(source, null, map, pairs);
-        foreach (var (from, to) in pairs) to.CopyFrom(from, map);
+        foreach (var (from, to) in pairs) FieldCopier.Copy(from, to, map);
         return root;
     }
 

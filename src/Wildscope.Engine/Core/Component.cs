@@ -142,13 +142,6 @@ public abstract class Component
 
     internal void ForgetSequence(Sequence sequence) => sequences?.Remove(sequence);
 
-    /// <summary>
-    /// Copies this component's settings from the template's. The default copies public fields (and
-    /// fields marked <see cref="CopiedAttribute"/>), remapping references into the copied hierarchy.
-    /// Engine parts with private state override it.
-    /// </summary>
-    protected internal virtual void CopyFrom(Component source, ReferenceMap map) => FieldCopier.Copy(source, this, map);
-
     // Runtime plumbing.
 
     internal void Attach(GameObject gameObject) => owner = gameObject;

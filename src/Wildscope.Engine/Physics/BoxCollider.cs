@@ -8,7 +8,7 @@ namespace Wildscope.Engine.Physics;
 /// <summary>A box of the given full size, centred on <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
-    private Vector3 size = Vector3.One;
+    [Copied] private Vector3 size = Vector3.One;
 
     public Vector3 Size
     {
@@ -19,9 +19,4 @@ public sealed class BoxCollider : Collider
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
         new BoxShape(Sane(size.X * scale.X), Sane(size.Y * scale.Y), Sane(size.Z * scale.Z));
 
-    protected internal override void CopyFrom(Component source, ReferenceMap map)
-    {
-        base.CopyFrom(source, map);
-        size = ((BoxCollider)source).size;
-    }
 }

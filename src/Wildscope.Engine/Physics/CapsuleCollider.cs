@@ -8,8 +8,8 @@ namespace Wildscope.Engine.Physics;
 /// <summary>A capsule along the object's local Y axis; <see cref="Height"/> includes both caps.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    private float radius = 0.5f;
-    private float height = 2f;
+    [Copied] private float radius = 0.5f;
+    [Copied] private float height = 2f;
 
     public float Radius
     {
@@ -32,11 +32,4 @@ public sealed class CapsuleCollider : Collider
         return new CapsuleShape(r, MathF.Max(0f, h - 2f * r));
     }
 
-    protected internal override void CopyFrom(Component source, ReferenceMap map)
-    {
-        base.CopyFrom(source, map);
-        var other = (CapsuleCollider)source;
-        radius = other.radius;
-        height = other.height;
-    }
 }

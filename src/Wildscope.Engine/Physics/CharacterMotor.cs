@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 
 namespace Wildscope.Engine.Physics;
@@ -36,12 +37,12 @@ public sealed class CharacterMotor : Component, IFrameUpdate
     public float MaxFallSpeed = 30f;
     public float JumpHeight = 1.2f;
 
-    private Vector3 velocity;
+    [RuntimeState] private Vector3 velocity;
 
     /// <summary>The motor's own velocity (what it wants to move by, per second).</summary>
     public Vector3 Velocity => velocity;
-    public bool IsGrounded { get; private set; }
-    public bool IsJumping { get; private set; }
+    [field: RuntimeState] public bool IsGrounded { get; private set; }
+    [field: RuntimeState] public bool IsJumping { get; private set; }
 
     protected override void OnCreate() => controller ??= GetComponent<CharacterController>();
 

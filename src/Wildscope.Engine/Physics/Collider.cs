@@ -11,7 +11,7 @@ namespace Wildscope.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private Vector3 center;
+    [Copied] private Vector3 center;
 
     /// <summary>Offset of the shape from the object's origin, in the object's local space.</summary>
     public Vector3 Center
@@ -20,9 +20,9 @@ public abstract class Collider : Component
         set { center = value; ShapeChanged(); }
     }
 
-    internal PhysicsWorld? World { get; set; }
-    internal PhysicsBody? Body { get; set; }
-    internal List<RigidBodyShape> Shapes { get; } = new();
+    [field: RuntimeState] internal PhysicsWorld? World { get; set; }
+    [field: RuntimeState] internal PhysicsBody? Body { get; set; }
+    [field: RuntimeState] internal List<RigidBodyShape> Shapes { get; } = new();
 
     /// <summary>The rigid body that carries this collider, if any.</summary>
     public RigidBody? AttachedRigidBody => Body?.Owner;
@@ -48,11 +48,6 @@ public abstract class Collider : Component
     /// <summary>Sizes changed: the world rebuilds the shape.</summary>
     protected void ShapeChanged() => World?.RebuildCollider(this);
 
-    protected internal override void CopyFrom(Component source, ReferenceMap map)
-    {
-        base.CopyFrom(source, map);
-        center = ((Collider)source).center;
-    }
 
     /// <summary>A size that the physics engine accepts: finite and not below a small minimum.</summary>
     internal static float Sane(float value, float minimum = 1e-4f) =>

@@ -1,15 +1,12 @@
 namespace Wildscope.Engine.Physics;
 
-/// <summary>Layer numbers the content uses and the masks built from them (bit n stands for layer n).</summary>
+/// <summary>Layer masks: bit n stands for layer n (0-31). What each layer holds is the game's business.</summary>
 public static class Layers
 {
-    public const int Default = 0;
+    /// <summary>The one layer the runtime treats specially: rays skip it unless a mask names it.</summary>
     public const int IgnoreRaycast = 2;
-    public const int Water = 4;
-    public const int Terrain = 8;
-    public const int Animals = 9;
 
-    /// <summary>Every layer except "ignore raycast".</summary>
+    /// <summary>Every layer except <see cref="IgnoreRaycast"/>.</summary>
     public const int DefaultRaycastMask = ~(1 << IgnoreRaycast);
 
     public const int AllLayers = -1;

@@ -6,7 +6,7 @@ namespace Wildscope.Engine.Physics;
 /// <summary>Where a ray or sweep struck: point, surface normal, distance along the ray and the collider.</summary>
 public readonly struct RaycastHit
 {
-    public RaycastHit(Vector3 point, Vector3 normal, float distance, Collider collider)
+    public RaycastHit(Vector3 point, Vector3 normal, float distance, Collider? collider)
     {
         Point = point;
         Normal = normal;

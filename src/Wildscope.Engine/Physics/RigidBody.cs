@@ -12,31 +12,31 @@ namespace Wildscope.Engine.Physics;
 /// Scripts may still move the object; the body then jumps to the new pose before the next step.
 /// Settings made while the object is inactive take effect when it becomes active.
 /// </summary>
-public sealed class RigidBody : Component
+public sealed class RigidBody : Component, ISyncedBeforeCopy
 {
-    private float mass = 1f;
-    private float drag;
-    private float angularDrag = 0.05f;
-    private bool useGravity = true;
-    private bool isKinematic;
-    private bool ccd;
-    private RigidBodyConstraints constraints;
-    private Vector3 velocity;
-    private Vector3 angularVelocity;
-    private bool sleepRequested;
+    [Copied] private float mass = 1f;
+    [Copied] private float drag;
+    [Copied] private float angularDrag = 0.05f;
+    [Copied] private bool useGravity = true;
+    [Copied] private bool isKinematic;
+    [Copied] private bool ccd;
+    [Copied] private RigidBodyConstraints constraints;
+    [Copied] private Vector3 velocity;
+    [Copied] private Vector3 angularVelocity;
+    [RuntimeState] private bool sleepRequested;
 
-    internal PhysicsWorld? World { get; set; }
-    internal PhysicsBody? Body { get; set; }
-    internal Vector3? PendingPosition { get; set; }
+    [field: RuntimeState] internal PhysicsWorld? World { get; set; }
+    [field: RuntimeState] internal PhysicsBody? Body { get; set; }
+    [field: RuntimeState] internal Vector3? PendingPosition { get; set; }
 
     // Forces act over the next step as a velocity change, so their effect shows right after it.
-    internal Vector3 PendingForce { get; set; }
-    internal Vector3 PendingTorque { get; set; }
+    [field: RuntimeState] internal Vector3 PendingForce { get; set; }
+    [field: RuntimeState] internal Vector3 PendingTorque { get; set; }
 
     private JBody? J => Body?.Jitter;
 
     /// <summary>Highest turning speed in radians per second; keeps spun-off objects believable.</summary>
-    public float MaxAngularVelocity { get; set; } = 7f;
+    [field: Copied] public float MaxAngularVelocity { get; set; } = 7f;
 
     public float Mass
     {
@@ -83,7 +83,7 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Continuous collision detection, for small fast bodies such as bullets.</summary>
+    /// <summary>Continuous collision detection, for small fast bodies.</summary>
     public bool EnableCcd
     {
         get => ccd;
@@ -271,6 +271,9 @@ public sealed class RigidBody : Component
         if (sleepRequested) body.SetActivationState(false);
     }
 
+    /// <summary>A copy of a moving body leaves moving as the body is now, not as it was when it joined.</summary>
+    void ISyncedBeforeCopy.SyncBeforeCopy() => RememberMotion();
+
     /// <summary>Keeps the last known motion so a deactivated body comes back moving as it left.</summary>
     internal void RememberMotion()
     {
@@ -283,21 +286,6 @@ public sealed class RigidBody : Component
 
     protected override void OnSwitchedOff() => World?.RemoveRigidBody(this);
 
-    protected internal override void CopyFrom(Component source, ReferenceMap map)
-    {
-        base.CopyFrom(source, map);
-        var other = (RigidBody)source;
-        mass = other.mass;
-        drag = other.drag;
-        angularDrag = other.angularDrag;
-        useGravity = other.useGravity;
-        isKinematic = other.isKinematic;
-        ccd = other.ccd;
-        constraints = other.constraints;
-        velocity = other.Velocity;
-        angularVelocity = other.AngularVelocity;
-        MaxAngularVelocity = other.MaxAngularVelocity;
-    }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

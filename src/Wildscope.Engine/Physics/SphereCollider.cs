@@ -7,7 +7,7 @@ namespace Wildscope.Engine.Physics;
 
 public sealed class SphereCollider : Collider
 {
-    private float radius = 0.5f;
+    [Copied] private float radius = 0.5f;
 
     public float Radius
     {
@@ -21,9 +21,4 @@ public sealed class SphereCollider : Collider
         return new SphereShape(Sane(radius * s));
     }
 
-    protected internal override void CopyFrom(Component source, ReferenceMap map)
-    {
-        base.CopyFrom(source, map);
-        radius = ((SphereCollider)source).radius;
-    }
 }

@@ -12,7 +12,7 @@ namespace Wildscope.Engine.Physics;
 /// </summary>
 public sealed class TerrainCollider : Collider
 {
-    private HeightField? heightField;
+    [Copied] private HeightField? heightField;
 
     public HeightField? Field
     {
@@ -56,9 +56,4 @@ public sealed class TerrainCollider : Collider
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
         throw new NotSupportedException("A terrain is made of triangles, not one shape.");
 
-    protected internal override void CopyFrom(Component source, ReferenceMap map)
-    {
-        base.CopyFrom(source, map);
-        heightField = ((TerrainCollider)source).heightField;
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 
@@ -34,7 +35,7 @@ public sealed class Camera : Component
     /// <summary>Width over height of the view; from the window and <see cref="Viewport"/> unless set above 0.</summary>
     public float AspectOverride;
 
-    private int registryIndex = -1;
+    [RuntimeState] private int registryIndex = -1;
 
     internal int RegistryIndex { get => registryIndex; set => registryIndex = value; }
 

@@ -9,7 +9,7 @@ public enum CameraClearMode
     /// <summary>Colour and depth, to the camera's background colour.</summary>
     SolidColor,
 
-    /// <summary>Depth only: what earlier cameras drew stays, and this one draws over it (the rifle in view).</summary>
+    /// <summary>Depth only: what earlier cameras drew stays, and this one draws over it (a held tool drawn on top of the world).</summary>
     DepthOnly,
 
     /// <summary>Nothing: draws into what is there.</summary>

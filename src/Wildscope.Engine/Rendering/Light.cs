@@ -1,3 +1,4 @@
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 
@@ -19,7 +20,7 @@ public sealed class Light : Component
     public Color Color = Color.White;
     public float Intensity = 1f;
 
-    private int registryIndex = -1;
+    [RuntimeState] private int registryIndex = -1;
 
     internal int RegistryIndex { get => registryIndex; set => registryIndex = value; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 
@@ -15,7 +16,7 @@ public sealed class LineRenderer : Component
     public Color Color = Color.White;
     public bool UseWorldSpace = true;
 
-    private int registryIndex = -1;
+    [RuntimeState] private int registryIndex = -1;
 
     internal int RegistryIndex { get => registryIndex; set => registryIndex = value; }
 

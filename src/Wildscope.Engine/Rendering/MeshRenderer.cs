@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 
 namespace Wildscope.Engine.Rendering;
@@ -12,14 +13,14 @@ public class MeshRenderer : Component
     /// <summary>Per-renderer colour multiplied over the material's tint (flashes, fades).</summary>
     public Mathematics.Color Tint = Mathematics.Color.White;
 
-    private ModelRenderer? model;
-    private int registryIndex = -1;
-    private int cachedVersion = -1;
-    private Mesh? cachedMesh;
-    private int cachedMeshVersion = -1;
-    private Matrix4x4 worldMatrix;
-    private Vector3 worldCenter;
-    private float worldRadius;
+    [RuntimeState] private ModelRenderer? model;
+    [RuntimeState] private int registryIndex = -1;
+    [RuntimeState] private int cachedVersion = -1;
+    [RuntimeState] private Mesh? cachedMesh;
+    [RuntimeState] private int cachedMeshVersion = -1;
+    [RuntimeState] private Matrix4x4 worldMatrix;
+    [RuntimeState] private Vector3 worldCenter;
+    [RuntimeState] private float worldRadius;
 
     internal int RegistryIndex { get => registryIndex; set => registryIndex = value; }
 

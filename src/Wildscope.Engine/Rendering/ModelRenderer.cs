@@ -4,7 +4,7 @@ namespace Wildscope.Engine.Rendering;
 
 /// <summary>
 /// The switch of a whole model: while it is off, no mesh renderer on its object or below it is
-/// drawn (a dead animal's live model disappears this way while its object stays).
+/// drawn (a model can vanish this way while its object stays).
 /// </summary>
 public sealed class ModelRenderer : Component
 {

@@ -32,7 +32,7 @@ public sealed class AppServices
 {
     private readonly Log log;
 
-    public AppServices(Log log, IUrlOpener opener, string identifier = "com.wildscope.hunt")
+    public AppServices(Log log, IUrlOpener opener, string identifier = "")
     {
         this.log = log;
         Opener = opener;
@@ -41,7 +41,7 @@ public sealed class AppServices
 
     public IUrlOpener Opener { get; set; }
 
-    /// <summary>The app's package identifier, used to build its store page address.</summary>
+    /// <summary>The app's package identifier, used to build its store page address (the game sets it).</summary>
     public string Identifier { get; set; }
 
     public bool QuitRequested { get; private set; }

@@ -4,8 +4,12 @@ namespace Wildscope.Engine.Services;
 public sealed class Log : IDisposable
 {
     private readonly object gate = new();
+    private const int MaxUnwritten = 1000;
+
     private readonly List<string> recent = new();
-    private StreamWriter? file;
+    // Lines the file could not take yet (a full disk): written, oldest first, once it takes them again.
+    private readonly Queue<string> unwritten = new();
+    private Stream? file;
 
     public bool EchoToStandardError { get; set; } = true;
 
@@ -27,8 +31,7 @@ public sealed class Log : IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             Rotate(path);
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-            FilePath = path;
+            Attach(Storage.DataFiles.OpenForWriting(path), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -54,6 +57,18 @@ public sealed class Log : IDisposable
 
     internal void Unhandled(object exception) => Error($"Unhandled exception; the game stops: {exception}");
 
+    /// <summary>Makes the stream the log's file; the lines logged before go into it first.</summary>
+    internal void Attach(Stream stream, string path)
+    {
+        lock (gate)
+        {
+            file = stream;
+            foreach (string line in recent) Queue(line);
+            WriteUnwritten();
+        }
+        FilePath = path;
+    }
+
     public void Info(string message) => Write("info", message);
     public void Warn(string message) => Write("warn", message);
     public void Error(string message) => Write("error", message);
@@ -66,8 +81,31 @@ public sealed class Log : IDisposable
             recent.Add(line);
             if (recent.Count > 500) recent.RemoveRange(0, 100);
             if (EchoToStandardError) Console.Error.WriteLine(line);
-            try { file?.WriteLine($"{DateTime.UtcNow:O} {line}"); }
-            catch (IOException) { file = null; }
+            if (file is null) return;
+            Queue(line);
+            WriteUnwritten();
+        }
+    }
+
+    private void Queue(string line)
+    {
+        if (unwritten.Count == MaxUnwritten) unwritten.Dequeue();
+        unwritten.Enqueue($"{DateTime.UtcNow:O} {line}\n");
+    }
+
+    private void WriteUnwritten()
+    {
+        try
+        {
+            while (unwritten.TryPeek(out string? next))
+            {
+                file!.Write(System.Text.Encoding.UTF8.GetBytes(next));
+                unwritten.Dequeue();
+            }
+        }
+        catch (IOException)
+        {
+            // Kept for the next line; the disk may have room again by then.
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 
 namespace Wildscope.Engine.UI;
@@ -24,7 +25,7 @@ public sealed class Canvas : Component
 
     public int SortOrder;
 
-    internal int CreationIndex;
+    [RuntimeState] internal int CreationIndex;
 
     /// <summary>Pixels per canvas unit for a window of this size.</summary>
     public float ScaleFor(Vector2 screen)

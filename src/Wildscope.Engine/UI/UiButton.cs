@@ -1,3 +1,4 @@
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 
@@ -19,10 +20,10 @@ public sealed class UiButton : Component
     public Color DisabledTint = new(0.7f, 0.7f, 0.7f, 0.5f);
 
     /// <summary>The pointer is over it (for the mouse, even without a press).</summary>
-    public bool IsHovered { get; internal set; }
+    [field: RuntimeState] public bool IsHovered { get; internal set; }
 
     /// <summary>A press began on it and has not been released.</summary>
-    public bool IsPressed { get; internal set; }
+    [field: RuntimeState] public bool IsPressed { get; internal set; }
 
     public Color CurrentTint =>
         !Interactable ? DisabledTint :

@@ -39,7 +39,7 @@ public sealed class UiSlider : Component
     public float HandleSize;
 
     /// <summary>The pointer is dragging it.</summary>
-    public bool IsDragging { get; internal set; }
+    [field: RuntimeState] public bool IsDragging { get; internal set; }
 
     public float MinValue
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 
@@ -31,13 +32,13 @@ public sealed class UiText : Component
     /// <summary>Catches the pointer like an image; off by default so labels on buttons don't.</summary>
     public bool BlocksPointer;
 
-    private readonly List<TextLine> lines = new();
-    private string? laidText;
-    private float laidSize;
-    private Vector2 laidBox;
-    private TextAnchor laidAlignment;
-    private bool laidWrap, laidBold;
-    private ITextMeasurer? laidMeasurer;
+    [RuntimeState] private readonly List<TextLine> lines = new();
+    [RuntimeState] private string? laidText;
+    [RuntimeState] private float laidSize;
+    [RuntimeState] private Vector2 laidBox;
+    [RuntimeState] private TextAnchor laidAlignment;
+    [RuntimeState] private bool laidWrap, laidBold;
+    [RuntimeState] private ITextMeasurer? laidMeasurer;
 
     /// <summary>
     /// The lines for a box of this size in pixels at this pixel font size, offsets from the box's

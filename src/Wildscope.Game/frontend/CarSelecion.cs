@@ -1,7 +1,9 @@
 using Wildscope.Engine.Audio;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
 
@@ -25,12 +27,12 @@ public partial class CarSelecion : IFrameUpdate
     public UiText? PrizeText;
     public int totalCoins;
 
-    private int shownBalance = -1;
+    [RuntimeState] private int shownBalance = -1;
 
     protected override void OnCreate()
     {
         instance = this;
-        ausioSource = Scene.Find(ButtonClick.ObjectName);
+        ausioSource = Scene.Find(ObjectNames.Click);
         if (counter == 0) LayOutFirst();
     }
 
@@ -76,6 +78,7 @@ public partial class CarSelecion : IFrameUpdate
             UnabletoBuyPanel?.SetActive(true);
             return;
         }
+        using var purchase = Store.BeginBatch();
         Store.SetInt(ProgressKeys.TotalCoins, balance - SecondPrice);
         Store.SetInt(ProgressKeys.Car3, 1);
     }

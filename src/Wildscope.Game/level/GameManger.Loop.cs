@@ -1,33 +1,39 @@
 using System.Collections;
 using System.Globalization;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Sequences;
+using Wildscope.Engine.Storage;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
 
 // The per-frame level loop: win and loss tests, the unlock, the reward and the countdown.
 public partial class GameManger
 {
-    public const string EnemyTag = "Enemy";
-    public const string FriendTag = "Friend";
-    public const string ClickObjectName = "Click";
     public const int LevelReward = 2000;
 
     private const string CountdownSequence = "Countdown";
+    private static readonly Wait OneSecond = Wait.ForSeconds(1);
 
     // Reused every frame; the public arrays are only rebuilt when a count changes.
-    private readonly List<GameObject> enemyBuffer = new();
-    private readonly List<GameObject> friendBuffer = new();
-    private int shownCoins;
-    private string shownCoinsText = "0";
+    [RuntimeState] private readonly List<GameObject> enemyBuffer = new();
+    [RuntimeState] private readonly List<GameObject> friendBuffer = new();
+    [RuntimeState] private int shownCoins;
+    [RuntimeState] private string shownCoinsText = "0";
+
+    // The win's unlock and its reward reach the disk as one change. The player still sees the unlock
+    // at once and the coins 0.1 s later: the change opens in the frame of the win and is written when
+    // the reward is paid, or, with the unlock alone, when the hunt ends before that.
+    [RuntimeState] private ProgressBatch? winChange;
 
     public void OnFrame()
     {
-        ausioSource = Scene.Find(ClickObjectName);
+        ausioSource = Scene.Find(ObjectNames.Click);
 
-        Scene.FindAllWithTag(EnemyTag, enemyBuffer);
+        Scene.FindAllWithTag(GameTags.Enemy, enemyBuffer);
         Animals = Refill(Animals, enemyBuffer);
-        Scene.FindAllWithTag(FriendTag, friendBuffer);
+        Scene.FindAllWithTag(GameTags.Friend, friendBuffer);
         Frinds = Refill(Frinds, friendBuffer);
 
         SetText(Coins, CoinsText(Store.GetInt(ProgressKeys.TotalCoins)));
@@ -37,6 +43,7 @@ public partial class GameManger
         // The win test comes first, so a frame that also loses is a win.
         if (Animals.Length == 0 && !updatefalsebool)
         {
+            winChange ??= Store.BeginBatch();
             StartSequence(Complete());
             updatefalsebool = true;
             checkLevel = true;
@@ -73,7 +80,16 @@ public partial class GameManger
             Store.SetInt(ProgressKeys.TotalCoins, sum);
             ad = false;
         }
+        EndWinChange();
         ShowResult(completePanel);
+    }
+
+    protected override void OnDestroyed() => EndWinChange();
+
+    private void EndWinChange()
+    {
+        winChange?.Dispose();
+        winChange = null;
     }
 
     private IEnumerator Fail()
@@ -110,7 +126,7 @@ public partial class GameManger
             }
             remaining--;
             SetText(TimeDisplay, CountdownText.Format(remaining));
-            yield return Wait.ForSeconds(1);
+            yield return OneSecond;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.UI;
 
@@ -25,8 +26,8 @@ public class ScoreManager : Component, IFrameUpdate
     public bool showdistance;
     public int scorePlus;
 
-    private int shownScore;
-    private string shownText = "0";
+    [RuntimeState] private int shownScore;
+    [RuntimeState] private string shownText = "0";
 
     /// <summary>Credits one kill: its points times the distance factor times the distance tier.</summary>
     public void AddScore(int score, float distance)

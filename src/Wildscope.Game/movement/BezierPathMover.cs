@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 
@@ -22,8 +23,8 @@ public abstract class BezierPathMover : Component, IFrameUpdate
     /// <summary>Integer part: the segment; fractional part: the position within it.</summary>
     public float time;
 
-    private AIWayPoints? points;
-    private bool warned;
+    [RuntimeState] private AIWayPoints? points;
+    [RuntimeState] private bool warned;
 
     public void OnFrame() => Move(0);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine.Animation;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
@@ -37,8 +38,8 @@ public class Enemy : Component, IFrameUpdate
     public float DistanceToGround = 0.1f;
     public bool isGrounded;
 
-    private AnimationPlayer? poses;
-    private bool warned;
+    [RuntimeState] private AnimationPlayer? poses;
+    [RuntimeState] private bool warned;
 
     protected override void OnCreate()
     {

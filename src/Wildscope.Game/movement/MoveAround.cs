@@ -1,3 +1,4 @@
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 
@@ -21,7 +22,7 @@ public class MoveAround : Component, IFrameUpdate
     public bool target3;
     public float distance;
 
-    private bool warned;
+    [RuntimeState] private bool warned;
 
     public void OnFrame()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
@@ -21,8 +22,8 @@ public abstract class WaypointSteering : Component
     public Vector3 Velocity;
     public bool doPatrol = true;
 
-    private RigidBody? body;
-    private bool warned;
+    [RuntimeState] private RigidBody? body;
+    [RuntimeState] private bool warned;
 
     /// <summary>One steering step; false when a missing body or waypoint stopped it this frame.</summary>
     protected bool Steer()

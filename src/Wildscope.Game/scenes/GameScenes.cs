@@ -1,4 +1,7 @@
 using Wildscope.Engine.Core;
+using Wildscope.Game.Content.Catalogue;
+using Wildscope.Game.Content.Pictures;
+using Wildscope.Game.Content.Sounds;
 
 namespace Wildscope.Game.Scenes;
 
@@ -7,11 +10,9 @@ public static class GameScenes
 {
     public static void Register(Runtime runtime)
     {
-        foreach (string name in SceneNames.All)
-        {
-            string sceneName = name;
-            runtime.Scenes.Register(sceneName, scene => BuildPlaceholder(scene, sceneName));
-        }
+        runtime.App.Identifier = GameIdentity.AppIdentifier;
+        GameSounds.Register();
+        GamePictures.Register();
         runtime.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
         runtime.Scenes.Register(SceneNames.Menu, MenuScene.Build);
         runtime.Scenes.Register(SceneNames.GunSelection, GunSelectionScene.Build);
@@ -21,7 +22,4 @@ public static class GameScenes
         GalleryScene.Register(runtime);
         Content.Bullet.BulletRangeScene.Register(runtime);
     }
-
-    // Filled in scene by scene; until then a scene is an empty stage with its name.
-    private static void BuildPlaceholder(Scene scene, string name) => scene.CreateObject(name + " Root");
 }

@@ -4,6 +4,8 @@ using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Rendering.Textures;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Catalogue;
+using Wildscope.Game.Content.Pictures;
 using static Wildscope.Game.Scenes.UiParts;
 
 namespace Wildscope.Game.Scenes;
@@ -27,13 +29,13 @@ internal static class HudBuilder
         var time = Text(scene, "TimeDisplay", t, Top, new Vector2(0f, -12f), new Vector2(190f, 58f), "", 38f, Color.White, bold: true);
 
         Box(scene, "Coins Back", t, TopRight, new Vector2(-14f, -12f), new Vector2(230f, 52f), Panel);
-        Box(scene, "Coin Icon", t, TopRight, new Vector2(-192f, -18f), new Vector2(40f, 40f), Color.White, ProceduralTextures.Coin);
+        Box(scene, "Coin Icon", t, TopRight, new Vector2(-192f, -18f), new Vector2(40f, 40f), Color.White, GamePictures.Coin);
         var coins = Text(scene, "Coins", t, TopRight, new Vector2(-24f, -12f), new Vector2(160f, 52f), "0", 30f, Gold, TextAnchor.MiddleRight, bold: true);
 
         var kill = Group(scene, "animalKill", t);
         var k = kill.Transform;
         var pause = Button(scene, "Pause", k, TopLeft, new Vector2(14f, -12f), new Vector2(60f, 60f), "", new Color(0.12f, 0.14f, 0.13f, 0.7f));
-        Box(scene, "Pause Icon", pause.Transform, Center, Vector2.Zero, new Vector2(40f, 40f), Color.White, ProceduralTextures.Pause);
+        Box(scene, "Pause Icon", pause.Transform, Center, Vector2.Zero, new Vector2(40f, 40f), Color.White, GamePictures.Pause);
 
         Box(scene, "Shots Back", k, TopLeft, new Vector2(14f, -150f), new Vector2(200f, 92f), Panel);
         Text(scene, "Head Label", k, TopLeft, new Vector2(26f, -156f), new Vector2(100f, 38f), "HEAD", 22f, new Color(0.85f, 0.9f, 0.85f), TextAnchor.MiddleLeft);
@@ -43,45 +45,20 @@ internal static class HudBuilder
         var rare = Text(scene, "RareAnimal", k, TopLeft, new Vector2(14f, -256f), new Vector2(260f, 30f), "Spare the friends", 18f, new Color(0.95f, 0.95f, 0.85f), TextAnchor.MiddleLeft);
 
         var pictures = new Dictionary<AnimalKind, GameObject>();
-        foreach (var kind in Enum.GetValues<AnimalKind>())
-            pictures[kind] = Badge(scene, k, kind);
+        foreach (var entry in AnimalCatalogue.All)
+            pictures[entry.Kind] = Badge(scene, k, entry);
 
         var buttons = Group(scene, "canvasButtons", t);
         return new Hud(canvas, time, coins, head, body, rare, kill, buttons, pause, pictures);
     }
 
     // The picture of the hunted kind: its colour and name on a badge; the controller shows one.
-    private static GameObject Badge(Scene scene, Transform parent, AnimalKind kind)
+    private static GameObject Badge(Scene scene, Transform parent, AnimalKindEntry entry)
     {
-        var badge = Box(scene, PictureName(kind), parent, TopLeft, new Vector2(86f, -12f), new Vector2(210f, 60f), BadgeColor(kind));
+        var badge = Box(scene, entry.PictureName, parent, TopLeft, new Vector2(86f, -12f), new Vector2(210f, 60f), entry.Color.WithAlpha(0.9f));
         badge.SetActive(false);
         Text(scene, "Target", badge.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(200f, 20f), "TARGET", 15f, new Color(1f, 1f, 1f, 0.8f));
-        Text(scene, "Kind", badge.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(200f, 36f), kind.ToString().ToUpperInvariant(), 28f, Color.White, bold: true);
+        Text(scene, "Kind", badge.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(200f, 36f), entry.Name.ToUpperInvariant(), 28f, Color.White, bold: true);
         return badge;
     }
-
-    /// <summary>The controller's field name of a kind's picture.</summary>
-    public static string PictureName(AnimalKind kind) => kind switch
-    {
-        AnimalKind.Hippo => "hipoPic",
-        AnimalKind.Deer => "deerPic",
-        AnimalKind.Zebra => "zabraPic",
-        AnimalKind.Rhino => "rihnoPic",
-        AnimalKind.Cow => "cowPic",
-        AnimalKind.Bear => "bearPic",
-        AnimalKind.Boar => "boarPic",
-        _ => "eliPic",
-    };
-
-    private static Color BadgeColor(AnimalKind kind) => kind switch
-    {
-        AnimalKind.Hippo => new(0.55f, 0.38f, 0.55f, 0.9f),
-        AnimalKind.Deer => new(0.70f, 0.45f, 0.20f, 0.9f),
-        AnimalKind.Elephant => new(0.45f, 0.48f, 0.55f, 0.9f),
-        AnimalKind.Bear => new(0.42f, 0.26f, 0.14f, 0.9f),
-        AnimalKind.Cow => new(0.25f, 0.55f, 0.35f, 0.9f),
-        AnimalKind.Zebra => new(0.15f, 0.15f, 0.17f, 0.9f),
-        AnimalKind.Rhino => new(0.50f, 0.50f, 0.42f, 0.9f),
-        _ => new(0.50f, 0.30f, 0.22f, 0.9f),
-    };
 }

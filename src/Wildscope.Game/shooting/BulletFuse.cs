@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 
 namespace Wildscope.Game;
@@ -15,8 +16,8 @@ public class BulletFuse : Component, IPhysicsStep
     public float ArmDistance = 2f;
     public float MaxFlightSeconds = 60f;
 
-    private Vek_Bullet? bullet;
-    private double bornAt;
+    [RuntimeState] private Vek_Bullet? bullet;
+    [RuntimeState] private double bornAt;
 
     protected override void OnCreate()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine.Animation;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Rendering;
 
@@ -24,7 +25,7 @@ public class DamageManager : Component, IFrameUpdate
     public float distancedamage;
     public bool Died;
 
-    private bool reported;
+    [RuntimeState] private bool reported;
 
     public void ApplyDamage(int damage, Vector3 velosity, float distance, int suffix)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
@@ -56,7 +57,7 @@ public class FPSController : Component, IFrameUpdate, IPhysicsStep
     public GameObject?[]? Images;
 
     private static readonly Vector3 LeftAxis = new(-1f, 0f, 0f);
-    private float stepClock;
+    [RuntimeState] private float stepClock;
 
     protected override void OnCreate()
     {

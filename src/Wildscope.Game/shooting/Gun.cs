@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine.Animation;
 using Wildscope.Engine.Audio;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
@@ -77,11 +78,11 @@ public partial class Gun : IFrameUpdate, IPhysicsStep, IImmediateDraw
     /// <summary>A narrower view than this is no view at all; the slider may ask for less.</summary>
     public const float NarrowestFieldOfView = 1f;
 
-    private AnimationPlayer? anim;
+    [RuntimeState] private AnimationPlayer? anim;
 
     // The scope's label, remade only when the correction changes rather than on every drawn frame.
-    private string? offsetText;
-    private Vector2 offsetShown;
+    [RuntimeState] private string? offsetText;
+    [RuntimeState] private Vector2 offsetShown;
 
     protected override void OnCreate()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
 
@@ -34,7 +35,7 @@ public class GunHanddle : Component
             gun.fovTemp = FPScamera.FieldOfView;
         }
         int choice = GunSelection.counter;
-        SwitchGun(choice is >= 1 and <= 5 ? choice - 1 : 0);
+        SwitchGun(choice >= 1 && choice <= RifleCatalogue.All.Count ? choice - 1 : 0);
     }
 
     private bool HasGun => CurrentGun is { IsAlive: true };
@@ -51,10 +52,18 @@ public class GunHanddle : Component
         chosen.SetActive(true);
     }
 
+    /// <summary>The next rifle the player owns, wrapping; with one owned rifle it stays in hand.</summary>
     public void SwitchGun()
     {
-        int next = GunIndex + 1;
-        SwitchGun(next >= (Guns?.Length ?? 0) ? 0 : next);
+        int count = Guns?.Length ?? 0;
+        for (int step = 1; step < count; step++)
+        {
+            int next = (GunIndex + step) % count;
+            // Rifles sit in the gun shop's order: index 0 is rifle 1.
+            if (!ProgressKeys.OwnsGun(Store, next + 1)) continue;
+            SwitchGun(next);
+            return;
+        }
     }
 
     public void Shoot()

@@ -1,3 +1,4 @@
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.UI;
 
@@ -16,7 +17,7 @@ public class OnScreenControl : Component, IFrameUpdate
     public Action? WhileHeld;
     public Action? Released;
 
-    private bool wasHeld;
+    [RuntimeState] private bool wasHeld;
 
     protected override void OnCreate() => button ??= GetComponent<UiButton>();
 

@@ -5,6 +5,7 @@ using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Rendering.Textures;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Pictures;
 
 namespace Wildscope.Game;
 
@@ -44,12 +45,12 @@ public static class PlayerControls
     public static GameObject?[] Buttons(Scene scene, GameObject group, GunHanddle handler, bool touch, bool withPause = true)
     {
         // One column at the right edge and a short row beside the fire button, clear of the rifle.
-        var fire = Button(scene, group, "Fire", new Vector2(1f, 0f), new Vector2(-30f, 30f), 130f, FireFace, ProceduralTextures.Crosshair, "FIRE");
-        var scope = Button(scene, group, "Scope", new Vector2(1f, 0f), new Vector2(-45f, 180f), 100f, Face, ProceduralTextures.ZoomIn, "SCOPE");
-        var reload = Button(scene, group, "Reload", new Vector2(1f, 0f), new Vector2(-50f, 300f), 90f, Face, ProceduralTextures.Reload, "RELOAD");
-        var swap = Button(scene, group, "Switch", new Vector2(1f, 0f), new Vector2(-180f, 30f), 80f, Face, ProceduralTextures.ArrowRight, "RIFLE");
+        var fire = Button(scene, group, "Fire", new Vector2(1f, 0f), new Vector2(-30f, 30f), 130f, FireFace, GamePictures.Crosshair, "FIRE");
+        var scope = Button(scene, group, "Scope", new Vector2(1f, 0f), new Vector2(-45f, 180f), 100f, Face, GamePictures.ZoomIn, "SCOPE");
+        var reload = Button(scene, group, "Reload", new Vector2(1f, 0f), new Vector2(-50f, 300f), 90f, Face, GamePictures.Reload, "RELOAD");
+        var swap = Button(scene, group, "Switch", new Vector2(1f, 0f), new Vector2(-180f, 30f), 80f, Face, GamePictures.ArrowRight, "RIFLE");
         var breath = Button(scene, group, "Breath", new Vector2(1f, 0f), new Vector2(-180f, 130f), 80f, Face, null, "HOLD\nBREATH");
-        var pause = withPause ? Button(scene, group, "Pause", new Vector2(1f, 1f), new Vector2(-20f, -20f), 70f, Face, ProceduralTextures.Pause, null) : null;
+        var pause = withPause ? Button(scene, group, "Pause", new Vector2(1f, 1f), new Vector2(-20f, -20f), 70f, Face, GamePictures.Pause, null) : null;
 
         if (touch)
         {
@@ -66,6 +67,8 @@ public static class PlayerControls
         breath.WhileHeld = () => handler.HoldBreath(0);
         breath.Released = () => handler.HoldBreath(1);
         var all = new List<GameObject?> { fire.GameObject, scope.GameObject, reload.GameObject, swap.GameObject, breath.GameObject };
+        // The pause button stays for everyone; the rest are a touch player's pads.
+        foreach (var pad in all) pad!.AddComponent<TouchOnly>().TouchControls = touch;
         if (pause is not null)
         {
             pause.Pressed = () => GameManger.Instance?.pause();
@@ -114,12 +117,12 @@ public static class PlayerControls
         var stick = scene.CreateObject("Move Pad", group.Transform);
         stick.AddComponent<UiRect>().Anchor(Vector2.Zero, new Vector2(40f, 40f), new Vector2(240f, 240f));
         var picture = stick.AddComponent<UiImage>();
-        picture.Texture = ProceduralTextures.TouchPadBackground;
+        picture.Texture = GamePictures.TouchPadBackground;
         picture.BlocksPointer = false;
         var knob = scene.CreateObject("Knob", stick.Transform);
         knob.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
         var knobPicture = knob.AddComponent<UiImage>();
-        knobPicture.Texture = ProceduralTextures.TouchPadKnob;
+        knobPicture.Texture = GamePictures.TouchPadKnob;
         knobPicture.BlocksPointer = false;
     }
 }

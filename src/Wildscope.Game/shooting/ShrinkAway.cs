@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 
 namespace Wildscope.Game;
@@ -8,8 +9,8 @@ public class ShrinkAway : Component, IFrameUpdate
 {
     public float Seconds = 0.08f;
 
-    private Vector3 start;
-    private float age;
+    [RuntimeState] private Vector3 start;
+    [RuntimeState] private float age;
 
     protected override void OnCreate() => start = Transform.LocalScale;
 

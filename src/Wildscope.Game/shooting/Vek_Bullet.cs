@@ -1,11 +1,12 @@
-using Wildscope.Game.Content.Catalogue;
 using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine.Animation;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
 
@@ -17,10 +18,6 @@ namespace Wildscope.Game;
 /// </summary>
 public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContactHandler
 {
-    public const string EnemyTag = "Enemy";
-    public const string FriendTag = "Friend";
-    public const string HeadName = "head";
-
     /// <summary>Every layer but 2, 4, 26, 27 and 29 (ignored, water, effects, decals, overlays).</summary>
     public const int StepRayMask = RayMasks.BulletStep;
 
@@ -47,7 +44,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     public int HitForce = 3000;
     public int HitCountMax = 10;
     public float DetectorLength = 2000;
-    public List<string> IgnoreTag = new() { "Player" };
+    public List<string> IgnoreTag = new() { GameTags.Player };
     public LineRenderer? lineRenderer;
     public Vector3 pointShoot;
     public Vector3 initialPosition;
@@ -64,12 +61,12 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
 
     private static readonly Comparison<casthit> NearestFirst = (a, b) => a.distance.CompareTo(b.distance);
 
-    private readonly List<RaycastHit> rayHits = new();
-    private readonly List<casthit> accepted = new();
-    private RigidBody? body;
-    private Bullet_Camera_Script? cinematic;
-    private bool stopped;
-    private bool holdsControls;
+    [RuntimeState] private readonly List<RaycastHit> rayHits = new();
+    [RuntimeState] private readonly List<casthit> accepted = new();
+    [RuntimeState] private RigidBody? body;
+    [RuntimeState] private Bullet_Camera_Script? cinematic;
+    [RuntimeState] private bool stopped;
+    [RuntimeState] private bool holdsControls;
 
     /// <summary>True once the first contact has stopped the bullet.</summary>
     public bool HasStopped => stopped;
@@ -99,6 +96,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
             rb.Drag = 0f;
             rb.AngularDrag = 0f;
         }
+        TakeActionCamera();
         FirstDetectTarget();
         if (Body is { } moving) moving.Velocity = initialVelocity;
         Face(initialVelocity);
@@ -123,6 +121,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
         this.Physics().RaycastAll(Transform.Position, Transform.Forward, DetectorLength, DetectorMask, rayHits);
         TreatDetected(rayHits);
         rayHits.Clear();
+        BeginAction();
         Increase_Speed();
     }
 
@@ -137,16 +136,16 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
             if (receiver is null) continue;
             bulletHit = receiver;
             var target = receiver.GameObject;
-            if (target.CompareTag(EnemyTag) || target.Name == HeadName)
+            if (target.CompareTag(GameTags.Enemy) || target.Name == ObjectNames.Head)
             {
                 Freeze(receiver);
-                if (Cinematic is { } script) script.Enabled = true;
+                if (action is null && Cinematic is { } script) script.Enabled = true;
                 SetRifleActive(false);
                 bulletHit_Target = hit;
                 Switch_OffBtns();
                 holdsControls = true;
             }
-            else if (target.CompareTag(FriendTag))
+            else if (target.CompareTag(GameTags.Friend))
             {
                 Freeze(receiver);
             }
@@ -160,7 +159,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     /// <summary>Without a huntable target (and no close-up showing) the bullet speeds up and the rifle view stays.</summary>
     public void Increase_Speed()
     {
-        if (bulletHit is not null && (IsHuntable(bulletHit) || CinematicShowing)) return;
+        if (bulletHit is not null && (IsHuntable(bulletHit) || KillShowing)) return;
         SetVelocity(LaunchSpeedUp);
         Turn_off_ActionCam();
     }
@@ -225,6 +224,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
                 if (receiver.ParticleHit is not null)
                     hitparticle = Instantiate(receiver.ParticleHit, hit.Point, hit.BodyTransform!.Rotation);
                 receiver.OnHit(hit, this);
+                ActionStruck(receiver, hit.Point);
             }
             else if (ParticleHit is not null)
             {
@@ -259,7 +259,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
             rb.Constraints = RigidBodyConstraints.FreezeAll;
         }
 
-        if (touched.CompareTag(EnemyTag) && CinematicShowing)
+        if (touched.CompareTag(GameTags.Enemy) && KillShowing)
         {
             Time.TimeScale = Time.DeltaTime * KillTimeFactor;
             if (Cinematic is { } script)
@@ -274,7 +274,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
             holdsControls = false;
             Destroy(GameObject, KillLingerSeconds);
         }
-        else if (touched.CompareTag(FriendTag))
+        else if (touched.CompareTag(GameTags.Friend))
         {
             var record = DamageOf(touched);
             if (record is not null) record.hp = 0;
@@ -306,7 +306,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     public void GiveUp()
     {
         if (stopped) return;
-        if (holdsControls || CinematicShowing) EndShot();
+        if (holdsControls || KillShowing) EndShot();
         else
         {
             stopped = true;
@@ -321,9 +321,9 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     private static GameObject TouchedTarget(Contact contact)
     {
         var touched = contact.OtherBody?.GameObject ?? contact.Other;
-        if (touched.CompareTag(EnemyTag) || touched.CompareTag(FriendTag)) return touched;
+        if (touched.CompareTag(GameTags.Enemy) || touched.CompareTag(GameTags.Friend)) return touched;
         var root = touched.GetComponent<Vek_BulletHiter>()?.RootObject;
-        return root is { IsAlive: true } && (root.CompareTag(EnemyTag) || root.CompareTag(FriendTag)) ? root : touched;
+        return root is { IsAlive: true } && (root.CompareTag(GameTags.Enemy) || root.CompareTag(GameTags.Friend)) ? root : touched;
     }
 
     private void SetVelocity(float speed)
@@ -371,7 +371,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     /// its animal, whatever its own tag.
     /// </summary>
     private static bool IsHuntable(Vek_BulletHiter receiver) =>
-        receiver.IsAlive && (receiver.GameObject.CompareTag(EnemyTag) || receiver.RootObject is { IsAlive: true } root && root.CompareTag(EnemyTag));
+        receiver.IsAlive && (receiver.GameObject.CompareTag(GameTags.Enemy) || receiver.RootObject is { IsAlive: true } root && root.CompareTag(GameTags.Enemy));
 
     private static DamageManager? DamageOf(GameObject touched) =>
         touched.GetComponent<DamageManager>() ?? touched.GetComponentInParent<DamageManager>(includeInactive: true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine.Audio;
+using Wildscope.Game.Content.Sounds;
 
 namespace Wildscope.Tests.Audio;
 
@@ -71,7 +72,7 @@ public class AudioSourceTests
         f.Source.Play();
         for (int i = 0; i < 3; i++)
         {
-            f.Source.PlayOneShot(SoundSynth.Get(SoundNames.ShellTink), 0.5f);
+            f.Source.PlayOneShot(GameSounds.Get(SoundNames.ShellTink), 0.5f);
             f.StepSeconds(0.05);
         }
         Assert.Equal(4, f.Output.Voices.Count);
@@ -114,8 +115,8 @@ public class AudioSourceTests
         var f = new AudioFixture();
         for (int i = 0; i < 5; i++)
         {
-            f.Source.PlayOneShot(SoundSynth.Get(SoundNames.Click));
-            f.Source.Clip = SoundSynth.Gunshot(i + 1);
+            f.Source.PlayOneShot(GameSounds.Get(SoundNames.Click));
+            f.Source.Clip = GameSounds.Gunshot(i + 1);
             f.Source.Play();
             f.Source.Pause();
             f.Source.UnPause();
@@ -181,7 +182,7 @@ public class AudioSourceTests
         var f = new AudioFixture();
         var template = new Wildscope.Engine.Core.GameObject("HitSound");
         var source = template.AddComponent<AudioSource>();
-        source.Clip = SoundSynth.Get(SoundNames.HitHead);
+        source.Clip = GameSounds.Get(SoundNames.HitHead);
         source.Volume = 0.6f;
         source.Pitch = 0.5f;
         source.PlayOnCreate = true;

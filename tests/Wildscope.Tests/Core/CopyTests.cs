@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Mathematics;
+using Wildscope.Engine.Physics;
 
 namespace Wildscope.Tests.Core;
 
@@ -110,6 +111,35 @@ public class CopyTests
         Assert.Same(parent.Transform, copy.Transform.Parent);
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position, new VectorComparer(1e-4f));
         Assert.Equal(0f, MathX.Angle(copy.Transform.Rotation, Quaternion.Identity), 2);
+    }
+
+    private sealed class Moods : Component
+    {
+        public readonly List<int> Levels = new();
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_body_leaves_as_it_moves_now_and_read_only_lists_travel()
+    {
+        var host = new HeadlessHost();
+        GameObject ball = null!;
+        host.LoadScene("test", scene =>
+        {
+            ball = scene.CreateObject("Ball");
+            ball.AddComponent<SphereCollider>().Radius = 0.25f;
+            var body = ball.AddComponent<RigidBody>();
+            body.UseGravity = false;
+            body.Drag = 0f;
+            ball.AddComponent<Moods>().Levels.AddRange(new[] { 3, 4 });
+        });
+        host.Step(2);
+        ball.GetComponent<RigidBody>()!.AddForce(new Vector3(4, 0, 0), ForceMode.VelocityChange);
+        host.Step(2);
+
+        var copy = host.Scene.Instantiate(ball, new Vector3(0, 5, 0), Quaternion.Identity);
+        Assert.Equal(4f, copy.GetComponent<RigidBody>()!.Velocity.X, 3);
+        Assert.Equal(new[] { 3, 4 }, copy.GetComponent<Moods>()!.Levels);
+        Assert.NotSame(ball.GetComponent<Moods>()!.Levels, copy.GetComponent<Moods>()!.Levels);
     }
 }
 

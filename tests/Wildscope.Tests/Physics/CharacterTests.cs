@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Physics;
+using Wildscope.Game.Content.Catalogue;
 using static Wildscope.Tests.Physics.PhysicsFixture;
 
 namespace Wildscope.Tests.Physics;
@@ -10,7 +11,7 @@ public class CharacterTests
     private static CharacterController Walker(Scene s, Vector3 at)
     {
         var o = s.CreateObject("Player");
-        o.Layer = Layers.IgnoreRaycast;
+        o.Layer = GameLayers.IgnoreRaycast;
         o.Transform.Position = at;
         var c = o.AddComponent<CharacterController>();
         c.Height = 1.8f;
@@ -151,7 +152,7 @@ public class CharacterTests
         var (host, _) = Load(s =>
         {
             var o = s.CreateObject("Slope");
-            o.Layer = Layers.Terrain;
+            o.Layer = GameLayers.Terrain;
             o.Transform.Position = new Vector3(-32, 0, -32);
             o.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(65, 65, 1f, (_, z) => z * rise);
             var c = Walker(s, new Vector3(0, 32 * rise + 0.95f, 0));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Physics;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Tests.Physics;
 
@@ -50,7 +51,7 @@ internal static class PhysicsFixture
     public static TerrainCollider Hills(Scene scene, int samples = 129, float cell = 1f, float amplitude = 3f, Vector3? origin = null)
     {
         var o = scene.CreateObject("Terrain");
-        o.Layer = Layers.Terrain;
+        o.Layer = GameLayers.Terrain;
         o.Transform.Position = origin ?? new Vector3(-(samples - 1) * cell / 2f, 0f, -(samples - 1) * cell / 2f);
         var t = o.AddComponent<TerrainCollider>();
         t.Field = HeightField.FromFunction(samples, samples, cell,
@@ -61,7 +62,7 @@ internal static class PhysicsFixture
     public static TerrainCollider Flat(Scene scene, int samples = 33, float cell = 1f, float height = 0f)
     {
         var o = scene.CreateObject("Ground");
-        o.Layer = Layers.Terrain;
+        o.Layer = GameLayers.Terrain;
         o.Transform.Position = new Vector3(-(samples - 1) * cell / 2f, height, -(samples - 1) * cell / 2f);
         var t = o.AddComponent<TerrainCollider>();
         t.Field = HeightField.FromFunction(samples, samples, cell, (_, _) => 0f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Physics;
+using Wildscope.Game.Content.Catalogue;
 using static Wildscope.Tests.Physics.PhysicsFixture;
 
 namespace Wildscope.Tests.Physics;
@@ -13,7 +14,7 @@ public class PhysicsRegressionTests
         GameObject deer = null!;
         var (host, scene) = Load(s =>
         {
-            deer = Box(s, "deer", new Vector3(0, 0, 10), Vector3.One, layer: Layers.Animals);
+            deer = Box(s, "deer", new Vector3(0, 0, 10), Vector3.One, layer: GameLayers.Animals);
             Box(s, "rock", new Vector3(0, 0, 20), Vector3.One);
         });
         host.Step();

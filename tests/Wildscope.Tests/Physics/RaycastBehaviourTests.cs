@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine.Physics;
+using Wildscope.Game.Content.Catalogue;
 using static Wildscope.Tests.Physics.PhysicsFixture;
 
 namespace Wildscope.Tests.Physics;
@@ -85,7 +86,7 @@ public class RaycastBehaviourTests
             Box(s, "aside", new Vector3(5, 0, 10), Vector3.One);
             Hills(s, samples: 65);
         });
-        var hits = scene.Physics().RaycastAll(new Vector3(0, 0.2f, 0), Vector3.UnitZ, 40f, Layers.DefaultRaycastMask & ~(1 << Layers.Terrain));
+        var hits = scene.Physics().RaycastAll(new Vector3(0, 0.2f, 0), Vector3.UnitZ, 40f, Layers.DefaultRaycastMask & ~(1 << GameLayers.Terrain));
         var names = hits.Select(h => h.GameObject!.Name).OrderBy(n => n).ToArray();
         Assert.Equal(new[] { "ball", "box0", "box1", "box2", "box3", "box4", "box5", "pole" }, names);
         foreach (var h in hits) Assert.InRange(h.Distance, 0f, 40f);
@@ -102,17 +103,17 @@ public class RaycastBehaviourTests
     [Theory]
     [InlineData(-738197525, new[] { "default", "animal", "terrainBox" })]
     [InlineData(Layers.DefaultRaycastMask, new[] { "default", "water", "animal", "terrainBox", "shell", "overlay" })]
-    [InlineData(1 << Layers.Animals, new[] { "animal" })]
+    [InlineData(1 << GameLayers.Animals, new[] { "animal" })]
     [InlineData(0, new string[0])]
     public void MasksExcludeTheirLayers(int mask, string[] expected)
     {
         var (_, scene) = Load(s =>
         {
             Box(s, "default", new Vector3(0, 0, 5), Vector3.One, layer: 0);
-            Box(s, "ignored", new Vector3(0, 0, 8), Vector3.One, layer: Layers.IgnoreRaycast);
-            Box(s, "water", new Vector3(0, 0, 11), Vector3.One, layer: Layers.Water);
-            Box(s, "animal", new Vector3(0, 0, 14), Vector3.One, layer: Layers.Animals);
-            Box(s, "terrainBox", new Vector3(0, 0, 17), Vector3.One, layer: Layers.Terrain);
+            Box(s, "ignored", new Vector3(0, 0, 8), Vector3.One, layer: GameLayers.IgnoreRaycast);
+            Box(s, "water", new Vector3(0, 0, 11), Vector3.One, layer: GameLayers.Water);
+            Box(s, "animal", new Vector3(0, 0, 14), Vector3.One, layer: GameLayers.Animals);
+            Box(s, "terrainBox", new Vector3(0, 0, 17), Vector3.One, layer: GameLayers.Terrain);
             Box(s, "shell", new Vector3(0, 0, 20), Vector3.One, layer: 27);
             Box(s, "overlay", new Vector3(0, 0, 23), Vector3.One, layer: 29);
         });

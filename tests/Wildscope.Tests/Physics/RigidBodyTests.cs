@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
+using Wildscope.Game.Content.Catalogue;
 using static Wildscope.Tests.Physics.PhysicsFixture;
 
 namespace Wildscope.Tests.Physics;
@@ -86,7 +87,7 @@ public class RigidBodyTests
         var (host, _) = Load(s =>
         {
             Hills(s, samples: 65, amplitude: 2f);
-            var o = Capsule(s, "deer", new Vector3(-20, 6, 0), 0.5f, 2f, layer: Layers.Animals);
+            var o = Capsule(s, "deer", new Vector3(-20, 6, 0), 0.5f, 2f, layer: GameLayers.Animals);
             o.Transform.EulerAngles = new Vector3(90, 0, 0);
             animal = Body(o, mass: 50f);
             animal.Constraints = RigidBodyConstraints.FreezeRotation;

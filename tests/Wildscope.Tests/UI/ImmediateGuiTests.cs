@@ -5,6 +5,7 @@ using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Rendering.Textures;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Pictures;
 
 namespace Wildscope.Tests.UI;
 
@@ -52,9 +53,9 @@ public class ImmediateGuiTests
         var style = new GuiStyle { FontSize = 24, TextColor = new Color(0, 0, 0, 1) };
         var host = HostDrawing(g =>
         {
-            g.DrawTexture(new Rect(0, 0, 8, 8), ProceduralTextures.Crosshair);
+            g.DrawTexture(new Rect(0, 0, 8, 8), GamePictures.Crosshair);
             g.Color = new Color(1, 1, 1, 0.8f);
-            g.DrawTexture(new Rect(0, 0, 8, 8), ProceduralTextures.Crosshair);
+            g.DrawTexture(new Rect(0, 0, 8, 8), GamePictures.Crosshair);
             g.Color = new Color(0.5f, 1, 1, 0.5f);
             g.DrawRect(new Rect(0, 0, 8, 8), new Color(1, 0.5f, 1, 1));
             g.Label(new Rect(10, 10, 200, 30), "H 0 : V 0", style);

@@ -1,5 +1,6 @@
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Rendering.Textures;
+using Wildscope.Game.Content.Pictures;
 
 namespace Wildscope.Tests.UI;
 
@@ -7,13 +8,13 @@ public class ProceduralTexturesTests
 {
     public static TheoryData<string> Names => new()
     {
-        "White", "SoftDot", "Crosshair", "ScopeRing", "RadarBackground", "EnemyBlip", "FriendBlip", "PlayerBlip",
+        "White", "Crosshair", "ScopeRing", "RadarBackground", "EnemyBlip", "FriendBlip", "PlayerBlip",
         "Compass", "TouchPadBackground", "TouchPadKnob", "Lock", "Coin", "ArrowLeft", "ArrowRight", "Pause",
-        "Reload", "ZoomIn", "ZoomOut",
+        "Reload", "ZoomIn",
     };
 
     private static Texture Get(string name) =>
-        (Texture)typeof(ProceduralTextures).GetProperty(name)!.GetValue(null)!;
+        (Texture)(typeof(GamePictures).GetProperty(name) ?? typeof(ProceduralTextures).GetProperty(name))!.GetValue(null)!;
 
     [Theory]
     [MemberData(nameof(Names))]
@@ -29,7 +30,7 @@ public class ProceduralTexturesTests
     [Fact]
     public void The_scope_is_black_outside_its_lens_and_clear_inside_apart_from_the_reticle()
     {
-        var scope = ProceduralTextures.ScopeRing;
+        var scope = GamePictures.ScopeRing;
         int n = scope.Width, c = n / 2;
         Assert.Equal(1f, scope[2, 2].A);
         Assert.Equal(1f, scope[c, n / 8].A);      // above the lens
@@ -41,7 +42,7 @@ public class ProceduralTexturesTests
     [Fact]
     public void Icons_are_white_on_transparent_so_tints_colour_them()
     {
-        var pause = ProceduralTextures.Pause;
+        var pause = GamePictures.Pause;
         Assert.Equal(0f, pause[0, 0].A);
         Assert.Equal(0f, pause[32, 32].A); // between the bars
         var bar = pause[20, 32];

@@ -21,17 +21,15 @@ public sealed class AudioServerLossTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
+    [SkippableFact]
     public void KillingTheSoundServerMidRunDoesNotHangTheExit()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || Which("pulseaudio") is not { } pulseaudio)
-        {
-            output.WriteLine("Needs a display and pulseaudio: not run.");
-            return;
-        }
+        Skip.If(!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Needs a display (CI runs it under Xvfb).");
+        string? pulseaudio = Which("pulseaudio");
+        Skip.If(pulseaudio is null, "Needs pulseaudio for a sound server of its own.");
         string runtimeDir = Path.Combine(folder, "run");
         Directory.CreateDirectory(runtimeDir);
-        var server = Start(pulseaudio, runtimeDir, "-n", "--daemonize=no", "--exit-idle-time=-1", "--system=false",
+        var server = Start(pulseaudio!, runtimeDir, "-n", "--daemonize=no", "--exit-idle-time=-1", "--system=false",
             "-L", "module-null-sink sink_name=nullsink", "-L", "module-native-protocol-unix auth-anonymous=1");
         Process? game = null;
         try

@@ -1,7 +1,7 @@
 namespace Wildscope.Engine.Audio.Synth;
 
 /// <summary>Seeded white noise (xorshift), so every synthesised clip is the same on every run.</summary>
-internal struct Noise
+public struct Noise
 {
     private uint state;
 
@@ -18,7 +18,7 @@ internal struct Noise
 }
 
 /// <summary>A two-pole filter (the usual cookbook forms); coefficients may be changed while it runs.</summary>
-internal struct Biquad
+public struct Biquad
 {
     private float b0, b1, b2, a1, a2;
     private float x1, x2, y1, y2;
@@ -69,7 +69,7 @@ internal struct Biquad
 }
 
 /// <summary>A sample buffer being written, with helpers for the shapes every recipe uses.</summary>
-internal sealed class SynthBuffer
+public sealed class SynthBuffer
 {
     public SynthBuffer(float seconds, int rate)
     {
@@ -134,5 +134,17 @@ internal sealed class SynthBuffer
         if (max <= 1e-9f) return;
         float gain = peak / max;
         for (int i = 0; i < s.Length; i++) s[i] *= gain;
+    }
+}
+
+/// <summary>Reflections mixed into a buffer in place.</summary>
+public static class Echo
+{
+    /// <summary>Adds the buffer to itself, delayed and scaled (a single reflection, fed by earlier ones).</summary>
+    public static void Add(float[] s, int rate, float delaySeconds, float gain)
+    {
+        int d = (int)(delaySeconds * rate);
+        if (d <= 0) return;
+        for (int i = s.Length - 1; i >= d; i--) s[i] += gain * s[i - d];
     }
 }

@@ -1,7 +1,7 @@
 namespace Wildscope.Engine.Audio.Synth;
 
 /// <summary>An oscillator whose pitch may glide: a running phase and a band-limited harmonic sum.</summary>
-internal struct Tone
+public struct Tone
 {
     private double phase;
 

@@ -7,7 +7,7 @@ namespace Wildscope.Engine.Rendering.Textures;
 /// Paints anti-aliased shapes into a texture, in pixel units from the top-left corner (row 0 on
 /// top). Each shape is a distance function: coverage falls off over one pixel at its edge.
 /// </summary>
-internal sealed class TexturePainter
+public sealed class TexturePainter
 {
     private readonly Texture texture;
 
@@ -72,7 +72,7 @@ internal sealed class TexturePainter
         });
     }
 
-    /// <summary>Makes pixels transparent inside a circle (scope holes).</summary>
+    /// <summary>Makes pixels transparent inside a circle (lenses, holes).</summary>
     public void EraseCircle(Vector2 c, float radius)
     {
         for (int y = 0; y < Height; y++)

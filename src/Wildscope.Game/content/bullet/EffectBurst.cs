@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 
 namespace Wildscope.Game.Content.Bullet;
@@ -16,10 +17,10 @@ public sealed class EffectBurst : Component, IFrameUpdate
     public float Gravity = 9.8f;
     public float Life = 1.2f;
 
-    private Transform[] parts = [];
-    private Vector3[] velocities = [];
-    private Vector3[] sizes = [];
-    private float age;
+    [RuntimeState] private Transform[] parts = [];
+    [RuntimeState] private Vector3[] velocities = [];
+    [RuntimeState] private Vector3[] sizes = [];
+    [RuntimeState] private float age;
 
     protected override void OnStart()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 
@@ -10,8 +11,8 @@ public sealed class FallOver : Component, IFrameUpdate
     public float Seconds = 0.7f;
     public float Angle = 88f;
 
-    private Quaternion standing;
-    private float age;
+    [RuntimeState] private Quaternion standing;
+    [RuntimeState] private float age;
 
     protected override void OnStart() => standing = Transform.Rotation;
 

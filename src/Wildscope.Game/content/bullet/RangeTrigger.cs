@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 
@@ -10,8 +11,8 @@ public sealed class RangeTrigger : Component, IFrameUpdate
     public Vector3 Aim = MathX.Forward;
     public float DelaySeconds = 1.2f;
 
-    private bool fired;
-    private float waited;
+    [RuntimeState] private bool fired;
+    [RuntimeState] private float waited;
 
     public void OnFrame()
     {

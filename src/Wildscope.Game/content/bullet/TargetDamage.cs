@@ -1,6 +1,8 @@
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Physics;
+using Wildscope.Game.Content.Catalogue;
+using Wildscope.Game.Content.Sounds;
 
 namespace Wildscope.Game.Content.Bullet;
 
@@ -14,8 +16,8 @@ public static class TargetDamage
     /// <summary>Dead-body entries per target: the body kind 0 up to the head kind 2 all find one.</summary>
     public const int DeadBodyKinds = 3;
 
-    private static readonly Lazy<AudioClip> bodyHit = new(() => SoundSynth.Get(SoundNames.HitBody));
-    private static readonly Lazy<AudioClip> headHit = new(() => SoundSynth.Get(SoundNames.HitHead));
+    private static readonly Lazy<AudioClip> bodyHit = new(() => GameSounds.Get(SoundNames.HitBody));
+    private static readonly Lazy<AudioClip> headHit = new(() => GameSounds.Get(SoundNames.HitHead));
 
     /// <summary>As below, with a dead body made from the live model itself (models without a dead pose).</summary>
     public static DamageManager Install(GameObject target) => Install(target, DeadBodies.FromLive(target));
@@ -36,7 +38,7 @@ public static class TargetDamage
         {
             var part = collider.GameObject;
             if (part.GetComponent<Vek_BulletHiter>() is not null) continue;
-            bool head = part.Name == Vek_Bullet.HeadName;
+            bool head = part.Name == ObjectNames.Head;
             DamageHiter receiver = head ? part.AddComponent<Hit_Head>() : part.AddComponent<Hit_Body>();
             receiver.RootObject = target;
             receiver.damageManage = record;

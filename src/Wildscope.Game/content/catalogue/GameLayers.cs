@@ -5,7 +5,7 @@ public static class GameLayers
 {
     public const int Default = 0;
     /// <summary>Skipped by rays: the player's own capsule, triggers.</summary>
-    public const int IgnoreRaycast = 2;
+    public const int IgnoreRaycast = Wildscope.Engine.Physics.Layers.IgnoreRaycast;
     public const int Water = 4;
     public const int Terrain = 8;
     /// <summary>Animals and friends.</summary>
@@ -17,6 +17,4 @@ public static class GameLayers
     public const int Effects = 26;
     public const int Shells = 27;
     public const int Overlays = 29;
-
-    public static int Bit(int layer) => 1 << layer;
 }

@@ -3,6 +3,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game.Content.Models;
 
@@ -76,8 +77,8 @@ internal static class ModelAssembler
 
     private static GameObject Hierarchy(Blueprint blueprint, out GameObject head)
     {
-        var root = new GameObject(blueprint.Name) { Layer = Layers.Animals };
-        var model = new GameObject(ModelParts.Model) { Layer = Layers.Animals };
+        var root = new GameObject(blueprint.Name) { Layer = GameLayers.Animals };
+        var model = new GameObject(ModelParts.Model) { Layer = GameLayers.Animals };
         model.Transform.SetParent(root.Transform, keepWorldPose: false);
         model.AddComponent<ModelRenderer>();
 
@@ -85,7 +86,7 @@ internal static class ModelAssembler
         GameObject? found = null;
         foreach (var part in blueprint.Parts)
         {
-            var o = new GameObject(part.Name) { Layer = Layers.Animals };
+            var o = new GameObject(part.Name) { Layer = GameLayers.Animals };
             var parent = part.Parent is null ? model : made[part.Parent];
             o.Transform.SetParent(parent.Transform, keepWorldPose: false);
             o.Transform.LocalPosition = part.Position;

@@ -4,6 +4,8 @@ using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Rendering.Textures;
+using Wildscope.Game.Content.Pictures;
+using Wildscope.Game.Content.Sounds;
 
 namespace Wildscope.Game.Content.Rifles;
 
@@ -43,16 +45,16 @@ public static class RifleFactory
         gun.CrosshairImg = kit.Crosshair;
         gun.CrosshairZoom = kit.Scope;
         gun.sliderimg = kit.Slider;
-        gun.SoundGunFire = SoundSynth.Gunshot(profile.Number);
-        gun.SoundBoltStart = SoundSynth.Get(SoundNames.BoltOpen);
-        gun.SoundBoltEnd = SoundSynth.Get(SoundNames.BoltClose);
-        gun.SoundReloadStart = SoundSynth.Get(SoundNames.Reload);
-        gun.SoundReloadEnd = SoundSynth.Get(SoundNames.BoltClose);
+        gun.SoundGunFire = GameSounds.Get(profile.Shot);
+        gun.SoundBoltStart = GameSounds.Get(profile.BoltStart);
+        gun.SoundBoltEnd = GameSounds.Get(profile.BoltEnd);
+        gun.SoundReloadStart = GameSounds.Get(profile.ReloadStart);
+        gun.SoundReloadEnd = GameSounds.Get(profile.ReloadEnd);
         return o;
     }
 
     /// <summary>The shared templates and textures, with a plain round unless the scene has its own bullet.</summary>
     public static RifleKit Kit(int layer, GameObject? bullet = null, GameObject? slider = null) =>
         new(bullet ?? RifleTemplates.PlainRound(), RifleTemplates.Shell(), RifleTemplates.MuzzleFlash(layer),
-            ProceduralTextures.Crosshair, ProceduralTextures.ScopeRing, slider);
+            GamePictures.Crosshair, GamePictures.ScopeRing, slider);
 }

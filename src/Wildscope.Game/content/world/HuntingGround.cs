@@ -3,6 +3,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game.Content.World;
 
@@ -16,7 +17,6 @@ public sealed class HuntingGround
     private static readonly Lazy<HeightField> SharedField = new(TerrainShape.BuildField);
     private static readonly Lazy<Mesh[,]> SharedTerrain = new(BuildTerrainMeshes);
     private static readonly Lazy<(Mesh? Solid, Mesh? Blades)[,]> SharedScenery = new(BuildSceneryMeshes);
-    private static readonly Lazy<Mesh[]> SharedVehicles = new(() => new[] { Vehicles.Build(1), Vehicles.Build(2), Vehicles.Build(3), Vehicles.Build(4) });
     private static readonly Lazy<Mesh> SharedWater = new(BuildWater);
 
     private static readonly Material GroundMaterial = new("ground", Color.White);
@@ -52,12 +52,12 @@ public sealed class HuntingGround
     private void BuildTerrain(Scene scene)
     {
         var root = scene.CreateObject("Terrain");
-        root.Layer = Layers.Terrain;
+        root.Layer = GameLayers.Terrain;
         root.Transform.Position = WorldLayout.TerrainOrigin;
         var meshes = SharedTerrain.Value;
         for (int x = 0; x < TerrainMesh.Chunks; x++)
             for (int z = 0; z < TerrainMesh.Chunks; z++)
-                AddMesh(scene, $"Ground {x},{z}", root.Transform, meshes[x, z], GroundMaterial, Layers.Terrain);
+                AddMesh(scene, $"Ground {x},{z}", root.Transform, meshes[x, z], GroundMaterial, GameLayers.Terrain);
         Terrain = root.AddComponent<TerrainCollider>();
         Terrain.Field = Field;
     }
@@ -65,7 +65,7 @@ public sealed class HuntingGround
     private void BuildWater(Scene scene)
     {
         var water = scene.CreateObject("Lake");
-        water.Layer = Layers.Water;
+        water.Layer = GameLayers.Water;
         water.Transform.Position = new Vector3(WorldLayout.LakeCenter.X, WorldLayout.WaterLevel, WorldLayout.LakeCenter.Y);
         var renderer = water.AddComponent<MeshRenderer>();
         renderer.Mesh = SharedWater.Value;
@@ -86,8 +86,8 @@ public sealed class HuntingGround
         for (int z = 0; z < TerrainMesh.Chunks; z++)
         {
             var (solid, blades) = meshes[x, z];
-            if (solid is not null) AddMesh(scene, $"Trees and rocks {x},{z}", root.Transform, solid, SceneryMaterial, Layers.Default);
-            if (blades is not null) AddMesh(scene, $"Grass {x},{z}", root.Transform, blades, BladeMaterial, Layers.Default);
+            if (solid is not null) AddMesh(scene, $"Trees and rocks {x},{z}", root.Transform, solid, SceneryMaterial, GameLayers.Default);
+            if (blades is not null) AddMesh(scene, $"Grass {x},{z}", root.Transform, blades, BladeMaterial, GameLayers.Default);
         }
     }
 
@@ -105,19 +105,20 @@ public sealed class HuntingGround
 
     private void BuildVehicles(Scene scene)
     {
-        var meshes = SharedVehicles.Value;
-        Cars = new GameObject[meshes.Length];
+        var placed = VehicleCatalogue.All.Where(v => v.InHunt is not null).ToArray();
+        Cars = new GameObject[placed.Length];
         var spot = OnGround(WorldLayout.VehicleSpot);
-        for (int k = 0; k < meshes.Length; k++)
+        for (int k = 0; k < placed.Length; k++)
         {
-            var car = scene.CreateObject($"car{k + 1}");
+            var vehicle = placed[k];
+            var car = scene.CreateObject($"car{vehicle.Number}");
             car.SetActive(false);
             car.Transform.Position = spot;
             car.Transform.Rotation = MathX.Euler(0f, WorldLayout.VehicleYaw, 0f);
             var renderer = car.AddComponent<MeshRenderer>();
-            renderer.Mesh = meshes[k];
+            renderer.Mesh = vehicle.Mesh;
             renderer.Material = VehicleMaterial;
-            var size = Vehicles.SizeOf(k + 1);
+            var size = vehicle.Size;
             var box = car.AddComponent<BoxCollider>();
             box.Size = size;
             box.Center = new Vector3(0f, size.Y / 2f, 0f);

@@ -1,3 +1,4 @@
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Rendering;
 
@@ -12,8 +13,8 @@ public sealed class WorldAtmosphere : Component, ILateFrameUpdate
     public Light? Sun;
     public readonly List<(SkyMaterial Sky, Atmosphere Light)> Moods = new();
 
-    private SkyMaterial? applied;
-    private bool appliedOnce;
+    [RuntimeState] private SkyMaterial? applied;
+    [RuntimeState] private bool appliedOnce;
 
     public void OnLateFrame() => Apply();
 

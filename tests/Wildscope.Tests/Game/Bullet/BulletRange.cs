@@ -10,6 +10,7 @@ using Wildscope.Engine.Sequences;
 using Wildscope.Engine.Timing;
 using Wildscope.Game;
 using Wildscope.Game.Content.Bullet;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Tests.Game.Bullet;
 
@@ -30,13 +31,13 @@ internal sealed class BulletRange
         Host.LoadScene("Range", scene =>
         {
             var ground = scene.CreateObject("Ground");
-            ground.Layer = Layers.Terrain;
+            ground.Layer = GameLayers.Terrain;
             ground.Transform.Position = new Vector3(-100f, 0f, -20f);
             ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(51, 61, 4f, (_, _) => 0f);
 
             var player = scene.CreateObject("Player");
             player.Tag = "Player";
-            player.Layer = Layers.IgnoreRaycast;
+            player.Layer = GameLayers.IgnoreRaycast;
             player.Transform.Position = new Vector3(0f, 1f, 0f);
             player.AddComponent<CharacterController>();
             Shooter = player.AddComponent<RangeShooter>();
@@ -73,7 +74,7 @@ internal sealed class BulletRange
     /// <summary>An animal at a point on the ground, facing the shooter, walking a patrol across the line.</summary>
     public static GameObject Animal(Scene scene, string name, Vector3 at, string tag = "Enemy", bool patrol = true)
     {
-        var root = new GameObject(name) { Tag = tag, Layer = Layers.Animals };
+        var root = new GameObject(name) { Tag = tag, Layer = GameLayers.Animals };
         root.Transform.Position = at;
         root.Transform.Rotation = MathX.LookRotation(-MathX.Forward);
         var body = root.AddComponent<BoxCollider>();

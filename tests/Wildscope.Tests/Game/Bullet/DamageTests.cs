@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Physics;
 using Wildscope.Game;
+using Wildscope.Game.Content.Sounds;
 using Wildscope.Tests.Game.State;
 
 namespace Wildscope.Tests.Game.Bullet;
@@ -121,7 +122,7 @@ public sealed class DamageTests
         range.Host.Runtime.Time.TimeScale = 0.1f;
         Hit("body", 20f);
         range.Step();
-        var played = range.Host.Runtime.Audio.Played.Last(p => p.Clip == Wildscope.Engine.Audio.SoundNames.HitBody);
+        var played = range.Host.Runtime.Audio.Played.Last(p => p.Clip == SoundNames.HitBody);
         Assert.Equal(0.5f, played.Pitch);
 
         var sound = range.Scene.Objects.Single(o => o.Name == "SoundHit" && o.IsAlive);

@@ -6,6 +6,7 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Timing;
 using Wildscope.Game;
 using Wildscope.Game.Content.Bullet;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
 
@@ -36,7 +37,7 @@ public sealed class RifleHuntTests : IDisposable
         host.LoadScene("GamePlay", scene =>
         {
             var ground = scene.CreateObject("Ground");
-            ground.Layer = Layers.Terrain;
+            ground.Layer = GameLayers.Terrain;
             ground.Transform.Position = new Vector3(-100f, 0f, -20f);
             ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(51, 61, 4f, (_, _) => 0f);
             rig = PlayerBuilder.Build(scene, new Vector3(0f, 0.05f, 0f), yaw: 0f, bullet: BulletTemplates.Create(), touchPads: false);

@@ -4,6 +4,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Models;
 using static Wildscope.Tests.Game.Content.ModelsFixture;
 
@@ -21,7 +22,7 @@ public class ModelsBuildTests
         Assert.NotNull(root.Transform.GetChild(0).GameObject.GetComponent<ModelRenderer>());
         foreach (var o in root.SelfAndDescendants())
         {
-            Assert.Equal(Layers.Animals, o.Layer);
+            Assert.Equal(GameLayers.Animals, o.Layer);
             Assert.Equal(GameObject.Untagged, o.Tag);
         }
 

@@ -3,6 +3,7 @@ using Wildscope.Engine.Animation;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Physics;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Models;
 using static Wildscope.Tests.Game.Content.ModelsFixture;
 
@@ -81,7 +82,7 @@ public class ModelsSceneTests
         var host = Host(s =>
         {
             var ground = s.CreateObject("Ground");
-            ground.Layer = Layers.Terrain;
+            ground.Layer = GameLayers.Terrain;
             ground.Transform.Position = new Vector3(-32f, 0f, -32f);
             ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(33, 33, 2f, (_, _) => 0f);
             live = s.Add(Create(kind, MotionStyle.CharacterController));

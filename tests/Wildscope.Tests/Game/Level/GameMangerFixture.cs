@@ -3,9 +3,11 @@ using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Storage;
 using Wildscope.Engine.Timing;
 using Wildscope.Engine.UI;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Tests.Game.Level;
 
@@ -26,11 +28,11 @@ internal sealed class GameMangerFixture
 
     /// <param name="enemies">"Enemy" objects under each level root.</param>
     /// <param name="friendSurplus">"Friend" objects under each root beyond its friend number (may be negative).</param>
-    public GameMangerFixture(int enemies = 2, int friendSurplus = 0)
+    public GameMangerFixture(int enemies = 2, int friendSurplus = 0, ProgressStore? store = null)
     {
         this.enemies = enemies;
         this.friendSurplus = friendSurplus;
-        Host = new HeadlessHost(clock: new ManualClock(Frame));
+        Host = new HeadlessHost(store, clock: new ManualClock(Frame));
         Host.LoadScene(SceneName, Build);
     }
 
@@ -64,9 +66,9 @@ internal sealed class GameMangerFixture
             var root = scene.CreateObject(row.Root);
             root.SetActive(false);
             for (int i = 0; i < enemies; i++)
-                scene.CreateObject($"{row.Root} animal {i}", root.Transform).Tag = GameManger.EnemyTag;
+                scene.CreateObject($"{row.Root} animal {i}", root.Transform).Tag = GameTags.Enemy;
             for (int i = 0; i < row.FriendNumber + friendSurplus; i++)
-                scene.CreateObject($"{row.Root} friend {i}", root.Transform).Tag = GameManger.FriendTag;
+                scene.CreateObject($"{row.Root} friend {i}", root.Transform).Tag = GameTags.Friend;
             Field(row.Root).SetValue(manager, root);
         }
 

@@ -7,6 +7,7 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Timing;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
 
@@ -30,7 +31,7 @@ public sealed class PlayerBuilderTests : IDisposable
         host.LoadScene("GamePlay", scene =>
         {
             var ground = scene.CreateObject("Ground");
-            ground.Layer = Layers.Terrain;
+            ground.Layer = GameLayers.Terrain;
             ground.Transform.Position = new Vector3(-50f, 0f, -50f);
             ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(11, 11, 10f, (_, _) => 0f);
             rig = PlayerBuilder.Build(scene, new Vector3(0f, 0.05f, 0f), yaw: 30f, touchPads: false);
@@ -47,12 +48,12 @@ public sealed class PlayerBuilderTests : IDisposable
         Assert.Same(rig.Player, host.Scene.Find("Player"));
         Assert.Equal("Player", rig.Player.Tag);
 
-        Assert.Equal(1 << PlayerBuilder.RifleLayer, rig.GunView.CullingMask);
+        Assert.Equal(1 << GameLayers.Rifle, rig.GunView.CullingMask);
         Assert.Equal(CameraClearMode.DepthOnly, rig.GunView.ClearMode);
         Assert.True(rig.GunView.Depth > rig.View.Depth);
-        Assert.False(rig.View.SeesLayer(PlayerBuilder.RifleLayer));
+        Assert.False(rig.View.SeesLayer(GameLayers.Rifle));
         foreach (var gun in rig.Guns)
-            Assert.All(gun.GameObject.SelfAndDescendants(), o => Assert.Equal(PlayerBuilder.RifleLayer, o.Layer));
+            Assert.All(gun.GameObject.SelfAndDescendants(), o => Assert.Equal(GameLayers.Rifle, o.Layer));
 
         // the rifles differ where a hunter notices: zoom, pace, kick, sound
         Assert.Equal(5, rig.Guns.Select(g => string.Join(",", g.ZoomFOVLists!)).Distinct().Count());
@@ -188,6 +189,7 @@ public sealed class OnScreenControlTests
         Press(host, CentreOf(host, rig, "Reload"), 3);
         Assert.True(gun.gunState is Gun.ReloadWanted or Gun.Reloading, $"state {gun.gunState}, clip {Gun.Clip}");
 
+        host.Runtime.Store.SetInt(ProgressKeys.Gun(2), 2); // the switch offers only bought rifles
         Press(host, CentreOf(host, rig, "Switch"), 3);
         Assert.Equal(1, rig.Handler.GunIndex);
     }

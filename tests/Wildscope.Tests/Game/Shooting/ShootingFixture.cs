@@ -9,6 +9,7 @@ using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Timing;
 using Wildscope.Engine.UI;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Tests.Game.Shooting;
 
@@ -53,6 +54,12 @@ internal sealed class ShootingFixture
 
     public GameObject Player() => Controller.GameObject;
 
+    /// <summary>The gun shop has sold rifles 2 to <paramref name="upTo"/> (rifle 1 is always owned).</summary>
+    public void OwnRifles(int upTo)
+    {
+        for (int n = 2; n <= upTo; n++) Host.Runtime.Store.SetInt(ProgressKeys.Gun(n), n);
+    }
+
     public float Now => Host.Runtime.Time.Time;
 
     public int Count(string name) => Scene.Objects.Count(o => o.IsAlive && o.Name == name);
@@ -84,7 +91,7 @@ internal sealed class ShootingFixture
     private void Build(Scene scene, int rifles, Action<Gun>? tune, float yaw)
     {
         var ground = scene.CreateObject("Ground");
-        ground.Layer = Layers.Terrain;
+        ground.Layer = GameLayers.Terrain;
         ground.Transform.Position = new Vector3(-50f, 0f, -50f);
         ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(11, 11, 10f, (_, _) => 0f);
 
@@ -96,7 +103,7 @@ internal sealed class ShootingFixture
         Slider = sliderObject.AddComponent<UiSlider>();
         Slider.MaxValue = 4f;
 
-        var player = new GameObject("Player") { Tag = "Player", Layer = Layers.IgnoreRaycast };
+        var player = new GameObject("Player") { Tag = "Player", Layer = GameLayers.IgnoreRaycast };
         player.Transform.Position = new Vector3(0f, 0.05f, 0f);
         var body = player.AddComponent<CharacterController>();
         body.Height = 1.8f;

@@ -1,4 +1,6 @@
-namespace Wildscope.Engine.Audio.Synth;
+using Wildscope.Engine.Audio.Synth;
+
+namespace Wildscope.Game.Content.Sounds;
 
 /// <summary>The level-complete fanfare and the fail sting: soft brass-like notes.</summary>
 internal static class MusicSounds
@@ -53,7 +55,7 @@ internal static class MusicSounds
             }
         }
         for (int i = 0; i < s.Length; i++) s[i] = soft.Process(s[i] + 0.002f * noise.Next());
-        WeaponSounds.AddEcho(s, rate, 0.18f, 0.18f);
+        Echo.Add(s, rate, 0.18f, 0.18f);
         return b.Finish();
     }
 }

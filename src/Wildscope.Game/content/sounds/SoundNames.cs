@@ -1,6 +1,6 @@
-namespace Wildscope.Engine.Audio;
+namespace Wildscope.Game.Content.Sounds;
 
-/// <summary>Names of the sounds <see cref="SoundSynth"/> can make.</summary>
+/// <summary>Names of the sounds <see cref="GameSounds"/> registers.</summary>
 public static class SoundNames
 {
     public const int RifleCount = 5;

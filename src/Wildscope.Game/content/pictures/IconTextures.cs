@@ -1,8 +1,10 @@
 using System.Numerics;
 using Wildscope.Engine.Mathematics;
+using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Rendering.Textures;
 using static Wildscope.Engine.Rendering.Textures.ProceduralTextures;
 
-namespace Wildscope.Engine.Rendering.Textures;
+namespace Wildscope.Game.Content.Pictures;
 
 /// <summary>Small button icons: white shapes on transparent (the coin is gold).</summary>
 internal static class IconTextures
@@ -56,14 +58,14 @@ internal static class IconTextures
         p.Polygon(Color.White, end + new Vector2(-w * 1.6f, 0), end + new Vector2(w * 1.6f, 0), end + new Vector2(0, w * 2f));
     });
 
-    public static Texture Magnifier(int s, bool plus) => Make(s, s, plus ? "zoom-in" : "zoom-out", p =>
+    public static Texture ZoomIn(int s) => Make(s, s, "zoom-in", p =>
     {
         float k = s / 64f;
         var c = At(27 * k, 27 * k);
         p.Ring(c, 15 * k, 5 * k, Color.White);
         p.Line(At(39 * k, 39 * k), At(54 * k, 54 * k), 8 * k, Color.White);
         p.Line(At(20 * k, 27 * k), At(34 * k, 27 * k), 4 * k, Color.White);
-        if (plus) p.Line(At(27 * k, 20 * k), At(27 * k, 34 * k), 4 * k, Color.White);
+        p.Line(At(27 * k, 20 * k), At(27 * k, 34 * k), 4 * k, Color.White);
     });
 
     private static Vector2 Dir(float angle) => new(MathF.Cos(angle), -MathF.Sin(angle));

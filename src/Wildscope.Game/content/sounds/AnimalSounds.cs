@@ -1,4 +1,6 @@
-namespace Wildscope.Engine.Audio.Synth;
+using Wildscope.Engine.Audio.Synth;
+
+namespace Wildscope.Game.Content.Sounds;
 
 /// <summary>
 /// Animal calls: a voiced source (a gliding harmonic tone, with breath noise) shaped by envelopes

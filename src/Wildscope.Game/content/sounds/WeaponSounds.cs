@@ -1,4 +1,6 @@
-namespace Wildscope.Engine.Audio.Synth;
+using Wildscope.Engine.Audio.Synth;
+
+namespace Wildscope.Game.Content.Sounds;
 
 /// <summary>Rifle sounds: shots, bolt, magazine, shells, and the bullet cinematic's whoosh and boom.</summary>
 internal static class WeaponSounds
@@ -41,8 +43,8 @@ internal static class WeaponSounds
         }
 
         // Two soft echoes off the hills.
-        AddEcho(s, rate, 0.13f, 0.22f);
-        AddEcho(s, rate, 0.34f, 0.10f);
+        Echo.Add(s, rate, 0.13f, 0.22f);
+        Echo.Add(s, rate, 0.34f, 0.10f);
         return b.Finish(drive: 1.6f);
     }
 
@@ -197,11 +199,5 @@ internal static class WeaponSounds
             if (t > decay * 8f) break;
             s[i] += gain * tone.Sine(hz * (1f + 0.5f * MathF.Exp(-t / 0.01f)), b.Rate) * SynthBuffer.Strike(t, decay, 0.001f);
         }
-    }
-
-    internal static void AddEcho(float[] s, int rate, float delaySeconds, float gain)
-    {
-        int d = (int)(delaySeconds * rate);
-        for (int i = s.Length - 1; i >= d; i--) s[i] += gain * s[i - d];
     }
 }

@@ -1,26 +1,15 @@
 using System.Numerics;
 using Wildscope.Engine.Mathematics;
+using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Rendering.Textures;
 using static Wildscope.Engine.Rendering.Textures.ProceduralTextures;
 
-namespace Wildscope.Engine.Rendering.Textures;
+namespace Wildscope.Game.Content.Pictures;
 
 /// <summary>Crosshair, scope, radar and touch-pad pictures.</summary>
 internal static class HudTextures
 {
     private static readonly Color Edge = new(0f, 0f, 0f, 0.7f);
-
-    public static Texture SoftDot(int size) => Make(size, size, "soft-dot", p =>
-    {
-        var c = p.Center;
-        float r = size * 0.5f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), c) / r;
-                float a = d >= 1f ? 0f : (1f - d) * (1f - d) * (3f - 2f * (1f - d));
-                p.Set(x, y, Color.White.WithAlpha(a));
-            }
-    });
 
     public static Texture Crosshair(int size) => Make(size, size, "crosshair", p =>
     {

@@ -1,13 +1,14 @@
 using Wildscope.Engine.Audio;
+using Wildscope.Game.Content.Sounds;
 
-namespace Wildscope.Tests.Audio;
+namespace Wildscope.Tests.Game.Content;
 
-public class SoundSynthTests
+public class GameSoundsTests
 {
     public static TheoryData<string> AllNames()
     {
         var data = new TheoryData<string>();
-        foreach (var n in SoundSynth.Names) data.Add(n);
+        foreach (var n in GameSounds.Effects) data.Add(n);
         return data;
     }
 
@@ -15,7 +16,7 @@ public class SoundSynthTests
     [MemberData(nameof(AllNames))]
     public void EveryClipIsAudibleWithinRangeAndOfSensibleLength(string name)
     {
-        var clip = SoundSynth.Get(name);
+        var clip = GameSounds.Get(name);
         Assert.Equal(name, clip.Name);
         Assert.Contains(clip.SampleRate, new[] { 22050, 44100 });
         Assert.InRange(clip.Length, 0.05f, 3.5f);
@@ -38,22 +39,22 @@ public class SoundSynthTests
     [Fact]
     public void ClipsAreCachedAndTheRiflesRunFromBoomToCrack()
     {
-        Assert.Same(SoundSynth.Get(SoundNames.Click), SoundSynth.Get("click"));
-        Assert.Equal(5 + 9 + 8 + 2, SoundSynth.Names.Count);
+        Assert.Same(GameSounds.Get(SoundNames.Click), GameSounds.Get("click"));
+        Assert.Equal(5 + 9 + 8 + 2, GameSounds.Effects.Count);
         Assert.All(SoundNames.AnimalKinds, k => Assert.True(SoundSynth.TryGet(SoundNames.AnimalCall(k), out _)));
 
-        var brightness = Enumerable.Range(1, 5).Select(r => Brightness(SoundSynth.Gunshot(r), 0.1f)).ToArray();
+        var brightness = Enumerable.Range(1, 5).Select(r => Brightness(GameSounds.Gunshot(r), 0.1f)).ToArray();
         Assert.Equal(brightness.OrderBy(b => b), brightness);
         Assert.True(brightness[4] > brightness[0] * 1.3, string.Join(", ", brightness));
 
-        var error = Assert.Throws<ArgumentException>(() => SoundSynth.Get("kazoo"));
+        var error = Assert.Throws<ArgumentException>(() => GameSounds.Get("kazoo"));
         Assert.Contains("gunshot_1", error.Message);
     }
 
     [Fact]
     public void AnimalCallsDifferFromEachOther()
     {
-        var calls = SoundNames.AnimalKinds.Select(SoundSynth.AnimalCall).ToArray();
+        var calls = SoundNames.AnimalKinds.Select(GameSounds.AnimalCall).ToArray();
         for (int i = 0; i < calls.Length; i++)
             for (int j = i + 1; j < calls.Length; j++)
                 Assert.False(calls[i].Samples.AsSpan(0, 2000).SequenceEqual(calls[j].Samples.AsSpan(0, 2000)), $"{calls[i].Name} = {calls[j].Name}");

@@ -1,4 +1,6 @@
-namespace Wildscope.Engine.Audio.Synth;
+using Wildscope.Engine.Audio.Synth;
+
+namespace Wildscope.Game.Content.Sounds;
 
 /// <summary>Short sounds: the button click and the bullet's hits.</summary>
 internal static class ImpactSounds
