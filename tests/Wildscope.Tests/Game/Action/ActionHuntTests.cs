@@ -3,7 +3,6 @@ using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
-using Wildscope.Engine.Timing;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;

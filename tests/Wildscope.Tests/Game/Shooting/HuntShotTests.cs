@@ -1,8 +1,6 @@
 using System.Numerics;
-using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Mathematics;
-using Wildscope.Engine.Timing;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
