@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Input;
-using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
@@ -27,15 +26,7 @@ public sealed class ActionHuntTests
         var view = controller.FPSCamera!.Transform;
         var target = host.Scene.FindComponents<DamageManager>().Where(d => d.GameObject.CompareTag("Enemy") && !d.Died)
             .OrderBy(d => Vector3.Distance(d.Transform.Position, view.Position)).First();
-        float baseYaw = MathX.ToEuler(controller.originalRotation).Y;
-        for (int i = 0; i < 90; i++)
-        {
-            var to = Vector3.Normalize(target.Transform.Position + new Vector3(0f, 1f, 0f) - view.Position);
-            float yaw = MathX.DeltaAngle(baseYaw, MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg);
-            float pitch = MathF.Asin(to.Y) * MathX.Rad2Deg;
-            host.Input.MoveMouse(new Vector2(MathX.DeltaAngle(controller.rotationXtemp, yaw), pitch - controller.rotationYtemp) / 0.15f);
-            host.Step();
-        }
+        Aiming.SteerOnto(host, target.Transform);
         var before = host.Scene.FindComponents<Vek_Bullet>();
         host.Input.Hold(MouseButton.Left);
         host.Step();
