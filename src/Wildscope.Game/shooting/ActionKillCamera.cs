@@ -18,8 +18,15 @@ public sealed partial class ActionKillCamera : Component, IPhysicsStep, ILateFra
 {
     public Vek_ActionCamera? ActionCam;
 
-    /// <summary>How far ahead of the bullet a sight of its target counts, in metres.</summary>
-    public float SightDistance = 0.75f;
+    /// <summary>
+    /// How far ahead of the bullet a sight of its target counts, in seconds of flight at normal
+    /// speed: the last few steps before the hit, whatever the bullet's speed, so a slow motion
+    /// started there lasts long enough to read and the hit still comes in a few real seconds.
+    /// </summary>
+    public float SightSeconds = 0.06f;
+
+    /// <summary>The shortest sight, in metres, for a bullet that has all but stopped.</summary>
+    public float MinSightDistance = 0.3f;
 
     /// <summary>Shows the current choice; the pause panel's toggle.</summary>
     public UiText? Label;
@@ -99,7 +106,8 @@ public sealed partial class ActionKillCamera : Component, IPhysicsStep, ILateFra
     {
         if (!sighted || struck || preset is null || bullet is not { IsAlive: true } shot || shot.HasStopped) return;
         var t = shot.Transform;
-        this.Physics().RaycastAll(t.Position, t.Forward, SightDistance, Vek_Bullet.DetectorMask, sightHits);
+        float reach = MathF.Max(shot.initialVelocity.Length() * SightSeconds, MinSightDistance);
+        this.Physics().RaycastAll(t.Position, t.Forward, reach, Vek_Bullet.DetectorMask, sightHits);
         Vek_BulletHiter? seen = null;
         float nearest = float.MaxValue;
         Vector3 point = default;
