@@ -1,8 +1,10 @@
+using System.Collections;
 using System.Numerics;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Physics;
+using Wildscope.Engine.Sequences;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Content.Catalogue;
 
@@ -27,6 +29,9 @@ public sealed partial class ActionKillCamera : Component, IPhysicsStep, ILateFra
 
     /// <summary>The shortest sight, in metres, for a bullet that has all but stopped.</summary>
     public float MinSightDistance = 0.3f;
+
+    /// <summary>Scaled seconds from the launch to the close-up's release of the bullet (its three moves).</summary>
+    public float ReleaseAfterSeconds = 0.8f;
 
     /// <summary>Shows the current choice; the pause panel's toggle.</summary>
     public UiText? Label;
@@ -83,6 +88,14 @@ public sealed partial class ActionKillCamera : Component, IPhysicsStep, ILateFra
         cam.HaveAnotherTimeSytem = false;
         Face(cam, point);
         preset.FirstDetected(shot, receiver, point);
+        StartSequence(Release(shot));
+    }
+
+    /// <summary>The bullet slows to the close-up's release speed when the close-up would release it, so both kills fly alike.</summary>
+    private IEnumerator Release(Vek_Bullet shot)
+    {
+        yield return Wait.ForSeconds(ReleaseAfterSeconds);
+        if (shot == bullet && shot.IsAlive) shot.ReleaseAsCloseUp();
     }
 
     /// <summary>The bullet struck a receiver: the first strike of an action shot is its hit.</summary>

@@ -4,6 +4,7 @@ using Wildscope.Engine.Input;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Timing;
+using Wildscope.Engine.UI;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
@@ -29,14 +30,20 @@ public sealed class ActionHuntTests
     /// <summary>Steers the view onto the nearest deer's chest as a player would, then pulls the trigger.</summary>
     private static (DamageManager Target, Vek_Bullet Bullet) AimAndFire(HeadlessHost host)
     {
-        var controller = FPSController.Instance!;
-        var view = controller.FPSCamera!.Transform;
+        var view = FPSController.Instance!.FPSCamera!.Transform;
         var target = host.Scene.FindComponents<DamageManager>().Where(d => d.GameObject.CompareTag("Enemy") && !d.Died)
             .OrderBy(d => Vector3.Distance(d.Transform.Position, view.Position)).First();
+        return (target, AimAndFire(host, () => target.Transform.Position + new Vector3(0f, 1f, 0f)));
+    }
+
+    private static Vek_Bullet AimAndFire(HeadlessHost host, Func<Vector3> aim)
+    {
+        var controller = FPSController.Instance!;
+        var view = controller.FPSCamera!.Transform;
         float baseYaw = MathX.ToEuler(controller.originalRotation).Y;
         for (int i = 0; i < 90; i++)
         {
-            var to = Vector3.Normalize(target.Transform.Position + new Vector3(0f, 1f, 0f) - view.Position);
+            var to = Vector3.Normalize(aim() - view.Position);
             float yaw = MathX.DeltaAngle(baseYaw, MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg);
             float pitch = MathF.Asin(to.Y) * MathX.Rad2Deg;
             host.Input.MoveMouse(new Vector2(MathX.DeltaAngle(controller.rotationXtemp, yaw), pitch - controller.rotationYtemp) / 0.15f);
@@ -48,7 +55,7 @@ public sealed class ActionHuntTests
         host.Input.Release(MouseButton.Left);
         var bullet = host.Scene.FindComponents<Vek_Bullet>().Except(before).SingleOrDefault();
         Assert.True(bullet is not null, "the rifle fired no bullet");
-        return (target, bullet!);
+        return bullet!;
     }
 
     private static Camera[] Live(HeadlessHost host) => host.Scene.FindComponents<Camera>().Where(c => c.IsActiveAndEnabled).ToArray();
@@ -126,6 +133,108 @@ public sealed class ActionHuntTests
             Assert.True(host.StepUntil(() => host.Runtime.Time.TimeScale == 0f, 60 * 3));
             host.Step(30);
             Assert.Equal(0f, host.Runtime.Time.TimeScale);
+        }
+        finally
+        {
+            SelectionState.ClearAnimals();
+            (GunSelection.counter, CarSelection.counter, Gun.Clip, ScoreManager.Score) = saved;
+        }
+    }
+
+    [Fact]
+    public void The_pause_panels_toggle_switches_and_keeps_the_kill_camera()
+    {
+        var saved = (GunSelection.counter, CarSelection.counter, Gun.Clip);
+        try
+        {
+            var host = Hunt(KillCamera.CloseUp);
+            var toggle = host.Scene.Objects.Single(o => o.IsAlive && o.Name == "KillCamera");
+            Assert.Equal("pausePanel", toggle.Transform.Parent!.GameObject.Name);
+            var label = toggle.GetComponentInChildren<UiText>(includeInactive: true)!;
+            Assert.Equal("Kill camera: Close-up", label.Text);
+
+            toggle.GetComponent<UiButton>()!.OnClick!();
+            Assert.Equal("Kill camera: Action", label.Text);
+            Assert.Equal(KillCamera.Action, KillCameraSetting.Read(host.Runtime.Store));
+            toggle.GetComponent<UiButton>()!.OnClick!();
+            Assert.Equal((KillCamera.CloseUp, "Kill camera: Close-up"), (KillCameraSetting.Read(host.Runtime.Store), label.Text));
+
+            // A value the game never writes reads as the default.
+            host.Runtime.Store.SetInt(KillCameraSetting.StoreKey, 7);
+            Assert.Equal(KillCamera.CloseUp, KillCameraSetting.Read(host.Runtime.Store));
+        }
+        finally
+        {
+            SelectionState.ClearAnimals();
+            (GunSelection.counter, CarSelection.counter, Gun.Clip) = saved;
+        }
+    }
+
+    [Fact]
+    public void A_pause_during_an_action_holds_the_hunt_still_and_the_kill_follows_the_resume()
+    {
+        var saved = (GunSelection.counter, CarSelection.counter, Gun.Clip, ScoreManager.Score);
+        try
+        {
+            var host = Hunt(KillCamera.Action);
+            var cam = host.Scene.FindComponent<Vek_ActionCamera>()!;
+            cam.RandomIndex = false;
+            cam.PresetIndex = 0;
+            var (target, bullet) = AimAndFire(host);
+            host.Step(5);
+            Assert.True(bullet.KillShowing && cam.InAction);
+
+            GameManger.Instance!.pause();
+            Assert.True(host.StepUntil(() => GameManger.Instance.pausePanel!.ActiveSelf, 60 * 20));
+            var at = bullet.Transform.Position;
+            host.Step(120);
+            Assert.Equal(0f, host.Runtime.Time.TimeScale);
+            Assert.Equal(at, bullet.Transform.Position);
+
+            GameManger.Instance.resume();
+            Assert.True(host.StepUntil(() => target.Died, 60 * 60));
+            var driver = host.Scene.FindComponent<ActionKillCamera>()!;
+            Assert.True(host.StepUntil(() => !driver.Running, 60 * 30));
+            Assert.Equal(1f, host.Runtime.Time.TimeScale);
+            Assert.False(cam.GetComponent<Camera>()!.Enabled);
+            Assert.True(FPSController.Instance!.FPSCamera!.Enabled);
+        }
+        finally
+        {
+            SelectionState.ClearAnimals();
+            (GunSelection.counter, CarSelection.counter, Gun.Clip, ScoreManager.Score) = saved;
+        }
+    }
+
+    [Fact]
+    public void Twenty_shots_alternating_the_two_kill_cameras_end_in_normal_time_with_the_same_views_and_no_warning()
+    {
+        var saved = (GunSelection.counter, CarSelection.counter, Gun.Clip, ScoreManager.Score);
+        try
+        {
+            var host = Hunt(KillCamera.CloseUp);
+            var driver = host.Scene.FindComponent<ActionKillCamera>()!;
+            var views = Live(host);
+            var eye = FPSController.Instance!.FPSCamera!.Transform;
+            int kills = 0;
+            for (int shot = 0; shot < 20; shot++)
+            {
+                driver.Toggle();
+                var deer = host.Scene.FindComponents<DamageManager>().Where(d => d.GameObject.CompareTag("Enemy") && !d.Died).ToArray();
+                // The last deer is spared so the hunt goes on: the rest of the shots go into the ground.
+                var target = deer.Length > 1 ? deer.OrderBy(d => Vector3.Distance(d.Transform.Position, eye.Position)).First() : null;
+                var ground = eye.Position + new Vector3(6f * ((shot % 3) - 1), -10f, 25f);
+                var bullet = AimAndFire(host, () => target is not null ? target.Transform.Position + new Vector3(0f, 1f, 0f) : ground);
+                Assert.True(host.StepUntil(() => !bullet.IsAlive && !driver.Running && GunHanddle.Instance!.CurrentGun!.Active
+                    && host.Runtime.Time.TimeScale == 1f, 60 * 60), $"shot {shot} did not end");
+                if (target is { Died: true }) kills++;
+                host.Step(90);
+            }
+            Assert.True(kills >= 2, $"{kills} kills");
+            Assert.Equal(1f, host.Runtime.Time.TimeScale);
+            Assert.Equal(Vek_ActionCamera.initialFixedTimeStep, host.Runtime.Time.FixedDeltaTime);
+            Assert.Equal(views, Live(host));
+            Assert.DoesNotContain(host.Log.Recent, line => line.Contains("warn", StringComparison.OrdinalIgnoreCase));
         }
         finally
         {
