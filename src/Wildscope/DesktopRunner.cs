@@ -11,10 +11,13 @@ internal static class DesktopRunner
 {
     public static int Run(Runtime runtime, StartOptions options, string first)
     {
-        var host = new DesktopHost(runtime, new DesktopOptions
+        var window = new DesktopOptions();
+        var host = new DesktopHost(runtime, window with
         {
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            Width = options.Window?.Width ?? window.Width,
+            Height = options.Window?.Height ?? window.Height,
         });
         // Canvases over the 3D views, the immediate pass last. The painter's GPU copies go with the window.
         host.WindowOpened += opened =>

@@ -30,11 +30,14 @@ public sealed record StartOptions
     /// <summary>The kill camera to keep as the player's choice, and the action camera's preset to force (0 to 4), for testing.</summary>
     public KillCameraStart? KillCamera { get; init; }
 
+    /// <summary>The window's size in pixels; null keeps the default.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
     /// <summary>The scene the run opens.</summary>
     public string FirstScene => Scene ?? (Play is null ? SceneNames.First : SceneNames.GamePlay);
 
     public static readonly string Usage =
-        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--touch] [--input-script S] [--kill-camera C]\n" +
+        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--touch] [--input-script S] [--window WxH] [--kill-camera C]\n" +
         "  --headless        run without a window (needs --frames; no --screenshot)\n" +
         "  --frames N        run N frames, then exit\n" +
         "  --screenshot F    save a PNG of the last frame (with --frames)\n" +
@@ -45,6 +48,7 @@ public sealed record StartOptions
         "  --scene NAME      open the scene NAME first (any registered scene, e.g. Gallery)\n" +
         "  --touch           play with the on-screen touch pads, the mouse as one finger\n" +
         "  --input-script S  feed inputs by frame, e.g. \"90:+MouseLeft,92:-MouseLeft,120:mouse=40/0,150:+R\"\n" +
+        "  --window WxH      open the window at this size, e.g. 800x600 (320x240 to 7680x4320)\n" +
         "  --kill-camera C   keep C as the kill camera: close-up, action, or action:N to always play preset N (0 to 4)";
 
     /// <summary>Parses the arguments; on a mistake returns null with a message for the user.</summary>
@@ -112,6 +116,11 @@ public sealed record StartOptions
                     if (!KillCameraStart.TryParse(Next(), out var killCamera, out string killError)) return Fail(killError, out error);
                     options = options with { KillCamera = killCamera };
                     break;
+                case "--window":
+                    if (!TryParseSize(Next(), out var size))
+                        return Fail("--window needs a size like 1024x768, from 320x240 to 7680x4320.", out error);
+                    options = options with { Window = size };
+                    break;
                 case "--help" or "-h":
                     return Fail(null, out error);
                 default:
@@ -123,6 +132,18 @@ public sealed record StartOptions
         if (options.ScreenshotPath is not null && options.Frames is null) return Fail("--screenshot needs --frames N.", out error);
         if (options.Headless && options.ScreenshotPath is not null) return Fail("--screenshot needs a window; leave out --headless.", out error);
         return options;
+    }
+
+    private static bool TryParseSize(string? text, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = text?.Split('x', 'X');
+        if (parts is not { Length: 2 }) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return false;
+        if (w is < 320 or > 7680 || h is < 240 or > 4320) return false;
+        size = (w, h);
+        return true;
     }
 
     // "hippo, deer, ... rhino or boar", from the catalogue.

@@ -69,6 +69,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         voices[slot.Handle] = slot;
         Raylib_cs.Raylib.SetSoundVolume(slot.Sound, Math.Clamp(volume, 0f, 1f));
         Raylib_cs.Raylib.SetSoundPitch(slot.Sound, Math.Max(pitch, 0.01f));
+        Raylib_cs.Raylib.SetSoundPan(slot.Sound, LibraryPan(0f)); // a reused copy keeps its last pan otherwise
         Raylib_cs.Raylib.PlaySound(slot.Sound);
         return slot.Handle;
     }
@@ -82,6 +83,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         if (Find(voice) is { } s) Raylib_cs.Raylib.SetSoundPitch(s.Sound, Math.Max(pitch, 0.01f));
     }
+
+    public void SetPan(int voice, float pan)
+    {
+        if (Find(voice) is { } s) Raylib_cs.Raylib.SetSoundPan(s.Sound, LibraryPan(pan));
+    }
+
+    /// <summary>The library counts pan from 1 (left) through 0.5 (centre) to 0 (right).</summary>
+    private static float LibraryPan(float pan) => 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f);
 
     public void Pause(int voice)
     {
@@ -108,19 +117,30 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public bool IsActive(int voice) => Find(voice) is { } s && (s.Paused || Raylib_cs.Raylib.IsSoundPlaying(s.Sound));
 
+    /// <summary>How long closing may take: a device whose sound server died never finishes closing.</summary>
+    public static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(1);
+
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        foreach (var c in clips.Values)
-            foreach (var s in c.Slots)
-            {
-                Raylib_cs.Raylib.StopSound(s.Sound);
-                Raylib_cs.Raylib.UnloadSound(s.Sound);
-            }
+        var sounds = clips.Values.SelectMany(c => c.Slots).Select(s => s.Sound).ToArray();
         clips.Clear();
         voices.Clear();
-        Raylib_cs.Raylib.CloseAudioDevice();
+        // Closing waits on the device's own thread, which hangs when the server went away mid-run;
+        // the exit must not hang with it, so the close gets a time bound and is left behind after it.
+        var closer = new Thread(() =>
+        {
+            foreach (var sound in sounds)
+            {
+                Raylib_cs.Raylib.StopSound(sound);
+                Raylib_cs.Raylib.UnloadSound(sound);
+            }
+            Raylib_cs.Raylib.CloseAudioDevice();
+        }) { IsBackground = true, Name = "Audio close" };
+        closer.Start();
+        if (!closer.Join(CloseTimeout))
+            log.Warn($"The audio device did not close within {CloseTimeout.TotalSeconds:0.#} s (its sound server is gone?); leaving it.");
     }
 
     private Slot? Find(int voice) => !disposed && voice >= 0 && voices.TryGetValue(voice, out var s) ? s : null;

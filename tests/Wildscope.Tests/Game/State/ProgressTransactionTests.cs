@@ -27,11 +27,11 @@ public sealed class ProgressTransactionTests : StoreFolder
     {
         var store = Open(disk);
         store.SetInt(ProgressKeys.TotalCoins, 50000);
-        var f = new FrontEndFixture(scene, f =>
+        using var f = GameHost.Screen(scene, f =>
         {
             CarSelecion.counter = 1;
             f.Runtime.Scenes.Register(CarSelecionTests.SceneName, CarSelecionTests.Build);
-        }, store);
+        }, store: store);
         f.Step();
         if (scene == CarSelecionTests.SceneName)
         {
