@@ -36,6 +36,7 @@ public class HuntHud : Component, IFrameUpdate
     private const float SliderLengthInLens = 0.22f;
 
     [RuntimeState] private Canvas? canvas;
+    [RuntimeState] private Vek_ActionCamera? actionCamera;
     [RuntimeState] private Vector2 clockHome;
     [RuntimeState] private Vector2 clockAnchor;
     [RuntimeState] private bool clockInLens;
@@ -59,6 +60,8 @@ public class HuntHud : Component, IFrameUpdate
         }
         KeyHints?.SetActive(!ControlSettings.UseTouchPads);
     }
+
+    protected override void OnStart() => actionCamera = Scene.FindComponent<Vek_ActionCamera>();
 
     public void OnFrame()
     {
@@ -90,6 +93,8 @@ public class HuntHud : Component, IFrameUpdate
 
     private bool AnyCloseUp()
     {
+        // The kill camera, when the player chose it, is a close-up too.
+        if (actionCamera is { IsAlive: true, InAction: true }) return true;
         Scene.FindAllWithTag(GameTags.Bullet, bullets);
         foreach (var o in bullets)
             if (o.GetComponent<Vek_Bullet>() is { CinematicShowing: true }) return true;
