@@ -38,7 +38,7 @@ public class MixTests
     [Fact]
     public void The_pan_follows_the_source_as_it_moves_and_reaches_the_device()
     {
-        var device = new PanRecordingDevice();
+        var device = new RecordingDevice();
         var f = Spatial(new Vector3(-10f, 0f, 0f), device);
         var voice = f.Output.Voices.Single();
         Assert.Equal(-1f, voice.Pan, 1e-3f);
@@ -52,6 +52,23 @@ public class MixTests
 
         // Twice as far as the full-volume distance: half as loud.
         Assert.Equal(0.5f, voice.Volume, 1e-3f);
+    }
+
+    [Fact]
+    public void A_second_listener_switched_off_hands_the_ears_back_to_the_first()
+    {
+        var f = Spatial(new Vector3(-10f, 0f, 0f));
+        var ears = f.Host.Scene.Objects.Single(o => o.Name == "Ears").GetComponent<AudioListener>()!;
+        var spare = f.Host.Scene.CreateObject("Spare").AddComponent<AudioListener>();
+        spare.Transform.Position = new Vector3(-10f, 0f, 0f);
+        var system = f.Host.Scene.FindSystem<AudioSystem>()!;
+        Assert.Same(spare, system.Listener);
+        spare.Enabled = false;
+        Assert.Same(ears, system.Listener);
+        f.Host.Step();
+        Assert.Equal(-1f, f.Output.Voices.Single().Pan, 1e-3f);
+        ears.GameObject.SetActive(false);
+        Assert.Null(system.Listener);
     }
 
     [Fact]
@@ -93,22 +110,5 @@ public class MixTests
         loop.Pause();
         once.Stop();
         Assert.Equal(0f, MixRenderer.Peak(MixRenderer.Render(f.Output, 0.2)));
-    }
-
-    private sealed class PanRecordingDevice : IAudioDevice
-    {
-        private int next;
-        public readonly List<float> Pans = new();
-        public string Description => "pan recorder";
-        public void SetMasterVolume(float volume) { }
-        public int Play(AudioClip clip, float volume, float pitch) => next++;
-        public void SetVolume(int voice, float volume) { }
-        public void SetPitch(int voice, float pitch) { }
-        public void SetPan(int voice, float pan) => Pans.Add(pan);
-        public void Pause(int voice) { }
-        public void Resume(int voice) { }
-        public void Stop(int voice) { }
-        public bool IsActive(int voice) => true;
-        public void Dispose() { }
     }
 }
