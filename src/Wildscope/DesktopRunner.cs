@@ -11,11 +11,13 @@ internal static class DesktopRunner
 {
     public static int Run(Runtime runtime, StartOptions options, string first)
     {
-        var host = new DesktopHost(runtime, new DesktopOptions
+        var desktop = new DesktopOptions
         {
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
-        });
+        };
+        if (options.Window is { } window) desktop = desktop with { Width = window.Width, Height = window.Height };
+        var host = new DesktopHost(runtime, desktop);
         // Canvases over the 3D views, the immediate pass last. The painter's GPU copies go with the window.
         host.WindowOpened += opened =>
         {

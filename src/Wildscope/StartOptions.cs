@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wildscope.Game;
 using Wildscope.Game.Scenes;
 
 namespace Wildscope;
@@ -27,11 +28,17 @@ public sealed record StartOptions
     /// <summary>Play with the touch pads, the mouse as one finger.</summary>
     public bool TouchPads { get; init; }
 
+    /// <summary>Open a free hunt of this kind instead of the game's first scene.</summary>
+    public AnimalKind? FreeHunt { get; init; }
+
+    /// <summary>The window's size in pixels, when not the default.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
     /// <summary>The scene the run opens.</summary>
-    public string FirstScene => Scene ?? (Play is null ? SceneNames.First : SceneNames.GamePlay);
+    public string FirstScene => Scene ?? (FreeHunt is not null ? FreeHuntScene.Name : Play is null ? SceneNames.First : SceneNames.GamePlay);
 
     public const string Usage =
-        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--touch] [--input-script S]\n" +
+        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--free-hunt KIND] [--window WxH] [--touch] [--input-script S]\n" +
         "  --headless        run without a window (needs --frames; no --screenshot)\n" +
         "  --frames N        run N frames, then exit\n" +
         "  --screenshot F    save a PNG of the last frame (with --frames)\n" +
@@ -40,6 +47,8 @@ public sealed record StartOptions
         "  --test-scene      open the drawing test scene instead of the game (window tests)\n" +
         "  --play KIND:LEVEL open the hunt at a level: KIND is hippo, deer, elephant, bear, cow, zebra, rhino or boar, LEVEL 1 to 5\n" +
         "  --scene NAME      open the scene NAME first (any registered scene, e.g. Gallery)\n" +
+        "  --free-hunt KIND  open a free hunt of KIND (as for --play), no time limit\n" +
+        "  --window WxH      open the window at W x H pixels, e.g. 1920x1080\n" +
         "  --touch           play with the on-screen touch pads, the mouse as one finger\n" +
         "  --input-script S  feed inputs by frame, e.g. \"90:+MouseLeft,92:-MouseLeft,120:mouse=40/0,150:+R\"";
 
@@ -95,6 +104,16 @@ public sealed record StartOptions
                     if (string.IsNullOrWhiteSpace(scene)) return Fail("--scene needs a scene name.", out error);
                     options = options with { Scene = scene };
                     break;
+                case "--free-hunt":
+                    string? kindName = Next()?.Trim().ToLowerInvariant();
+                    if (kindName is null || !PlayChoice.KindNames.Contains(kindName) || !Enum.TryParse(kindName, ignoreCase: true, out AnimalKind kind))
+                        return Fail($"--free-hunt needs an animal: one of {string.Join(", ", PlayChoice.KindNames)}.", out error);
+                    options = options with { FreeHunt = kind };
+                    break;
+                case "--window":
+                    if (!TryParseWindow(Next(), out var window)) return Fail("--window needs WIDTHxHEIGHT in pixels, from 320x240 to 7680x4320, e.g. 1920x1080.", out error);
+                    options = options with { Window = window };
+                    break;
                 case "--touch":
                     options = options with { TouchPads = true };
                     break;
@@ -111,10 +130,25 @@ public sealed record StartOptions
             }
         }
         if (options.Scene is not null && options.Play is not null) return Fail("--scene and --play each choose the first scene; give one of them.", out error);
+        if (options.FreeHunt is not null && (options.Scene is not null || options.Play is not null))
+            return Fail("--free-hunt chooses the first scene, as --scene and --play do; give one of them.", out error);
         if (options.Headless && options.Frames is null) return Fail("--headless needs --frames N.", out error);
         if (options.ScreenshotPath is not null && options.Frames is null) return Fail("--screenshot needs --frames N.", out error);
         if (options.Headless && options.ScreenshotPath is not null) return Fail("--screenshot needs a window; leave out --headless.", out error);
         return options;
+    }
+
+    private static bool TryParseWindow(string? text, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = (text ?? "").Trim().ToLowerInvariant().Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            || width < 320 || width > 7680 || height < 240 || height > 4320)
+            return false;
+        size = (width, height);
+        return true;
     }
 
     private static StartOptions? Fail(string? message, out string? error)

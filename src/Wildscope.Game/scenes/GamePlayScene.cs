@@ -26,7 +26,8 @@ public static class GamePlayScene
     {
         var ground = HuntingGround.Build(scene);
         var hud = HudBuilder.Build(scene);
-        BuildPlayer(scene, ground, hud.CanvasButtons);
+        var player = BuildPlayer(scene, ground, hud.CanvasButtons);
+        HuntRadar.Build(player, hud.Canvas);
         scene.CreateObject(ClickName).AddComponent<AudioSource>();
         var movers = BuildMovers(scene, ground);
         var roots = BuildLevels(scene, ground, movers);
@@ -156,7 +157,7 @@ public static class GamePlayScene
     }
 
     /// <summary>The camera shown while a panel is up: high over the knoll, looking over the ground.</summary>
-    private static GameObject BuildResultCamera(Scene scene, HuntingGround ground)
+    internal static GameObject BuildResultCamera(Scene scene, HuntingGround ground)
     {
         var cam = scene.CreateObject("cam");
         cam.SetActive(false);
