@@ -1,29 +1,85 @@
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Physics;
+using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 
 namespace Wildscope.Bench;
 
-/// <summary>One frame of the hunt scene as the game builds it: a level open, the forty level roots held.</summary>
-internal sealed class HuntFrameBenchmark : IBenchmark
+/// <summary>
+/// One steady frame of the hunt as the game builds it (the forty level roots held, the chosen one
+/// open), headless. The warm-up is long enough for the runtime to finish optimising the frame's code,
+/// so the figure is what a player's tenth minute costs, not its first seconds.
+/// </summary>
+internal sealed class HuntFrameBenchmark(string level) : IBenchmark
 {
+    /// <summary>The biggest level and two ordinary ones.</summary>
+    public static readonly string[] BenchLevels = ["zebra:5", "deer:3", "hippo:1"];
+
     private HeadlessHost host = null!;
 
-    public string Description => "one frame of the hunt scene, deer level 3 chosen (headless: no drawing)";
-    public int WarmupIterations => 120;
-    public int Iterations => 1200;
+    public static IEnumerable<IBenchmark> ForBenchLevels() => BenchLevels.Select(l => (IBenchmark)new HuntFrameBenchmark(l));
+
+    public string Description => $"one steady hunt frame, {level} (headless: no drawing)";
+    public int WarmupIterations => 3000;
+    public int Iterations => 3000;
+
+    public void Setup() => host = HuntBench.Open(level);
+
+    public void Iterate() => host.Step();
+}
+
+/// <summary>
+/// The promise that a steady hunt frame makes no garbage: 10,000 frames after warm-up, 0 bytes of ours.
+/// The countdown is stopped so that the level's outcome (a one-off, not a steady frame) stays out of the
+/// run; what the physics engine allocates inside its step (pool growth at a new peak of touching pairs,
+/// a few hundred bytes in a long hunt) is reported apart.
+/// </summary>
+internal sealed class HuntGarbageCheck(string level) : IBenchmark
+{
+    private HeadlessHost host = null!;
+    private long engineBytesAtStart;
+
+    public static IEnumerable<IBenchmark> ForBenchLevels() => HuntFrameBenchmark.BenchLevels.Select(l => (IBenchmark)new HuntGarbageCheck(l));
+
+    public string Description => $"10,000 steady hunt frames allocate nothing, {level}";
 
     public void Setup()
     {
-        host = new HeadlessHost();
-        GameScenes.Register(host.Runtime);
-        new PlayChoice(Wildscope.Game.AnimalKind.Deer, 3).Apply();
-        host.Runtime.LoadSceneNow(SceneNames.GamePlay);
-        // Until the level controller opens it, switch the chosen level's root on here.
-        var row = Wildscope.Game.LevelTable.Rows.First(r => r.Kind == Wildscope.Game.AnimalKind.Deer && r.Level == 3);
-        host.Scene.Objects.First(o => o.Name == row.Root && o.Transform.Parent is null).SetActive(true);
-        host.Step(30);
-        Console.Error.WriteLine($"hunt scene: {host.Scene.Objects.Count} objects, {host.Scene.CountWithTag("Enemy")} active animals, {Wildscope.Engine.Physics.PhysicsSceneExtensions.Physics(host.Scene).BodyCount} bodies");
+        host = HuntBench.Open(level);
+        GameManger.Instance!.StopSequence("Countdown");
     }
 
+    public int WarmupIterations => 12_000;
+    public int Iterations => 10_000;
+
+    public void BeginMeasuring() => engineBytesAtStart = EngineBytes;
+
     public void Iterate() => host.Step();
+
+    private long EngineBytes => host.Scene.Physics().EngineStepAllocatedBytes;
+
+    public string? Check(long allocatedBytes)
+    {
+        long engine = EngineBytes - engineBytesAtStart;
+        long ours = allocatedBytes - engine;
+        Console.WriteLine($"{"",-18} of which the physics engine's own step: {engine} B");
+        return ours == 0 ? null : $"{ours} bytes of ours allocated in steady frames";
+    }
+}
+
+internal static class HuntBench
+{
+    public static HeadlessHost Open(string level)
+    {
+        if (!PlayChoice.TryParse(level, out var choice, out string error)) throw new ArgumentException(error);
+        var host = new HeadlessHost();
+        GameScenes.Register(host.Runtime);
+        choice.Apply();
+        host.Runtime.LoadSceneNow(SceneNames.GamePlay);
+        host.Step(30);
+        Console.Error.WriteLine($"{level}: {host.Scene.Objects.Count} objects, {host.Scene.CountWithTag(GameTags.Enemy)} active animals, "
+            + $"{Wildscope.Engine.Physics.PhysicsSceneExtensions.Physics(host.Scene).BodyCount} bodies");
+        return host;
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Physics;
+using Wildscope.Engine.Timing;
 using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Bench;
@@ -46,32 +47,36 @@ internal static class PhysicsBenchScene
     }
 }
 
-internal sealed class PhysicsStepBenchmark : IBenchmark
+/// <summary>
+/// One physics step of a real hunt: the hunt scene's own world (its terrain, the open level's kinematic
+/// animals and vehicles, the player, the static props), driven by the game's movers, one step a frame.
+/// Only the step itself is timed.
+/// </summary>
+internal sealed class PhysicsStepBenchmark(string level) : IBenchmark
 {
+    private HeadlessHost host = null!;
     private PhysicsWorld world = null!;
-    private List<RigidBody> animals = null!;
-    private int frame;
 
-    public string Description => "one physics step: 129x129 terrain, 40 walking animals, 100 props";
+    public static IEnumerable<IBenchmark> ForBenchLevels() => HuntFrameBenchmark.BenchLevels.Select(l => (IBenchmark)new PhysicsStepBenchmark(l));
+
+    public string Description { get; private set; } = "";
+    public int WarmupIterations => 3000;
+    public int Iterations => 3000;
 
     public void Setup()
     {
-        var (host, w) = PhysicsBenchScene.Build();
-        world = w;
-        animals = host.Scene.FindComponents<RigidBody>().ToList();
+        host = HuntBench.Open(level);
+        host.Clock = new ManualClock { FrameSeconds = 0.02 };
+        Wildscope.Game.GameManger.Instance!.StopSequence("Countdown");
+        world = host.Scene.Physics();
+        int dynamic = world.Bodies.Count(b => b.IsDynamic), kinematic = world.Bodies.Count(b => b.IsKinematic);
+        Description = $"one physics step of the hunt, {level}: {world.BodyCount} bodies "
+            + $"({dynamic} dynamic, {kinematic} kinematic, {world.BodyCount - dynamic - kinematic} static) and the terrain";
     }
 
-    public void Iterate()
-    {
-        frame++;
-        for (int i = 0; i < animals.Count; i++)
-        {
-            var v = animals[i].Velocity;
-            float angle = i + frame * 0.01f;
-            animals[i].Velocity = new Vector3(MathF.Cos(angle) * 3f, v.Y, MathF.Sin(angle) * 3f);
-        }
-        world.PhysicsStep(0.02f);
-    }
+    public void Iterate() => host.Step();
+
+    public double? MeasuredMilliseconds => host.Runtime.StepsThisFrame == 0 ? 0 : world.LastStepTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 }
 
 internal sealed class PhysicsRaysBenchmark : IBenchmark
@@ -81,7 +86,7 @@ internal sealed class PhysicsRaysBenchmark : IBenchmark
     private readonly Vector3[] origins = new Vector3[1000];
     private readonly Vector3[] directions = new Vector3[1000];
 
-    public string Description => "1,000 all-hits rays (2-60 units, mask -738197525) in the same world";
+    public string Description => "1,000 all-hits rays (2-60 units, the bullet step ray's mask) in the same world";
     public int WarmupIterations => 20;
     public int Iterations => 200;
 
@@ -99,6 +104,6 @@ internal sealed class PhysicsRaysBenchmark : IBenchmark
     public void Iterate()
     {
         for (int i = 0; i < origins.Length; i++)
-            world.RaycastAll(origins[i], directions[i], 2f + (i % 30) * 2f, -738197525, hits);
+            world.RaycastAll(origins[i], directions[i], 2f + (i % 30) * 2f, RayMasks.BulletStep, hits);
     }
 }

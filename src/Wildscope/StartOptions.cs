@@ -37,7 +37,7 @@ public sealed record StartOptions
     /// <summary>The scene the run opens.</summary>
     public string FirstScene => Scene ?? (FreeHunt is not null ? FreeHuntScene.Name : Play is null ? SceneNames.First : SceneNames.GamePlay);
 
-    public const string Usage =
+    public static readonly string Usage =
         "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--free-hunt KIND] [--window WxH] [--touch] [--input-script S]\n" +
         "  --headless        run without a window (needs --frames; no --screenshot)\n" +
         "  --frames N        run N frames, then exit\n" +
@@ -45,7 +45,7 @@ public sealed record StartOptions
         "  --data FOLDER     keep progress and the log in FOLDER instead of the user's data folder\n" +
         "  --seed N          seed the random numbers for a repeatable run\n" +
         "  --test-scene      open the drawing test scene instead of the game (window tests)\n" +
-        "  --play KIND:LEVEL open the hunt at a level: KIND is hippo, deer, elephant, bear, cow, zebra, rhino or boar, LEVEL 1 to 5\n" +
+        $"  --play KIND:LEVEL open the hunt at a level: KIND is {KindList()}, LEVEL 1 to 5\n" +
         "  --scene NAME      open the scene NAME first (any registered scene, e.g. Gallery)\n" +
         "  --free-hunt KIND  open a free hunt of KIND (as for --play), no time limit\n" +
         "  --window WxH      open the window at W x H pixels, e.g. 1920x1080\n" +
@@ -105,10 +105,9 @@ public sealed record StartOptions
                     options = options with { Scene = scene };
                     break;
                 case "--free-hunt":
-                    string? kindName = Next()?.Trim().ToLowerInvariant();
-                    if (kindName is null || !PlayChoice.KindNames.Contains(kindName) || !Enum.TryParse(kindName, ignoreCase: true, out AnimalKind kind))
-                        return Fail($"--free-hunt needs an animal: one of {string.Join(", ", PlayChoice.KindNames)}.", out error);
-                    options = options with { FreeHunt = kind };
+                    if (Wildscope.Game.Content.Catalogue.AnimalCatalogue.ByPlayName(Next()?.Trim() ?? "") is not { } hunted)
+                        return Fail($"--free-hunt needs an animal: {KindList()}.", out error);
+                    options = options with { FreeHunt = hunted.Kind };
                     break;
                 case "--window":
                     if (!TryParseWindow(Next(), out var window)) return Fail("--window needs WIDTHxHEIGHT in pixels, from 320x240 to 7680x4320, e.g. 1920x1080.", out error);
@@ -149,6 +148,13 @@ public sealed record StartOptions
             return false;
         size = (width, height);
         return true;
+    }
+
+    // "hippo, deer, ... rhino or boar", from the catalogue.
+    private static string KindList()
+    {
+        var names = PlayChoice.KindNames;
+        return string.Join(", ", names[..^1]) + " or " + names[^1];
     }
 
     private static StartOptions? Fail(string? message, out string? error)

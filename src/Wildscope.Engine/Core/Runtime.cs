@@ -89,7 +89,7 @@ public sealed class Runtime
         Input.BeginFrame(Time.UnscaledDeltaTime);
         var scene = Scene;
 
-        int steps = stepper.Advance(Time.DeltaTime, Time.FixedDeltaTime);
+        int steps = stepper.Advance(Time.DeltaTicks, Time.FixedDeltaTime);
         StepsThisFrame = steps;
         for (int i = 0; i < steps; i++) PhysicsStep(scene);
 

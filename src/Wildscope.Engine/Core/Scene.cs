@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine.Copying;
 using Wildscope.Engine.Sequences;
+using Wildscope.Engine.Timing;
 
 namespace Wildscope.Engine.Core;
 
@@ -10,7 +11,7 @@ public sealed class Scene
     private readonly List<GameObject> objects = new();
     private readonly Dictionary<string, List<GameObject>> byTag = new();
     private readonly List<Component> pendingStart = new();
-    private readonly List<(GameObject Target, double Due)> delayedDestroys = new();
+    private readonly List<(GameObject Target, long Due)> delayedDestroys = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<ISceneSystem> systems = new();
@@ -151,7 +152,7 @@ public sealed class Scene
         if (!target.IsAlive || target.Scene != this) return;
         if (delaySeconds > 0f)
         {
-            delayedDestroys.Add((target, Runtime.Time.TimeAsDouble + delaySeconds));
+            delayedDestroys.Add((target, Runtime.Time.TimeTicks + Ticks.FromSeconds(delaySeconds)));
             return;
         }
         target.MarkDestroyed();
@@ -167,7 +168,7 @@ public sealed class Scene
 
     internal void RunDestroys()
     {
-        double now = Runtime.Time.TimeAsDouble;
+        long now = Runtime.Time.TimeTicks;
         for (int i = delayedDestroys.Count - 1; i >= 0; i--)
         {
             var (target, due) = delayedDestroys[i];

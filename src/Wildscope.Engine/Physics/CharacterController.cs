@@ -29,6 +29,8 @@ public sealed class CharacterController : Collider
     [Copied] private float radius = 0.5f;
     [RuntimeState] private readonly DynamicTree.SweepCastFilterPre sweepFilter;
     [RuntimeState] private readonly List<IDynamicTreeProxy> nearby = new();
+    // How far this move was pushed out of overlaps: a correction of place, never a speed.
+    [RuntimeState] private Vector3 pushedOut;
 
     public CharacterController() => sweepFilter = proxy => proxy is IColliderShape s && !IsOwnPart(s.Owner) && s.Owner.Body is not null && !s.Owner.IsDestroyed;
 
@@ -86,6 +88,7 @@ public sealed class CharacterController : Collider
         float skin = MathF.Max(0.001f, SkinWidth);
         float minGroundY = MathF.Cos(Math.Clamp(SlopeLimit, 0f, 90f) * MathF.PI / 180f) - 1e-4f;
 
+        pushedOut = Vector3.Zero;
         position = Depenetrate(position, r, half);
         if (motion.Length() >= MinMoveDistance)
         {
@@ -103,9 +106,22 @@ public sealed class CharacterController : Collider
         Transform.Position = end;
         World.MoveCharacter(this);
         float dt = Time.DeltaTime;
-        Velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
+        Velocity = dt > 0f ? Travelled(end - start - pushedOut, motion) / dt : Vector3.Zero;
         IsGrounded = (flags & CollisionFlags.Below) != 0;
         return Flags = flags;
+    }
+
+    /// <summary>
+    /// The part of the displacement the move itself made: never longer across, nor further up or
+    /// down, than asked, so a step-up or a push-out divided by a tiny frame time is no speed.
+    /// </summary>
+    private static Vector3 Travelled(Vector3 moved, Vector3 motion)
+    {
+        var across = new Vector2(moved.X, moved.Z);
+        float asked = new Vector2(motion.X, motion.Z).Length();
+        if (across.Length() > asked) across = across.Length() > 1e-9f ? across / across.Length() * asked : Vector2.Zero;
+        float up = Math.Clamp(moved.Y, -MathF.Abs(motion.Y), MathF.Abs(motion.Y));
+        return new Vector3(across.X, up, across.Y);
     }
 
     private Vector3 Slide(Vector3 position, Vector3 motion, float r, float half, float skin, float minGroundY, ref CollisionFlags flags, bool allowStep)
@@ -129,7 +145,12 @@ public sealed class CharacterController : Collider
                 // Started touching: push out and try again. Exact contact has no depth to push
                 // by, and what a walker touches exactly is nearly always its floor: lift off it.
                 var pushed = Depenetrate(position, r, half);
-                position = pushed == position ? position + Vector3.UnitY * skin : pushed;
+                if (pushed == position)
+                {
+                    pushed = position + Vector3.UnitY * skin;
+                    pushedOut += Vector3.UnitY * skin;
+                }
+                position = pushed;
                 remaining -= direction * travel;
                 continue;
             }
@@ -215,7 +236,9 @@ public sealed class CharacterController : Collider
                 if (!NarrowPhase.MprEpa(in capsule, in shape, in orientation, in bo, in p, in bp, out _, out _, out var normal, out float depth)) continue;
                 if (!(depth > 1e-4f) || !float.IsFinite(depth)) continue;
                 // The normal points from the capsule towards the other shape; move the other way.
-                position -= normal.ToV() * (depth + 1e-3f);
+                var correction = normal.ToV() * (depth + 1e-3f);
+                position -= correction;
+                pushedOut -= correction;
                 p = position.ToJ();
                 moved = true;
             }
@@ -246,6 +269,7 @@ public sealed class CharacterController : Collider
         if (bottom < ground)
         {
             position.Y += ground - bottom;
+            pushedOut.Y += ground - bottom;
             flags |= CollisionFlags.Below;
         }
         return position;

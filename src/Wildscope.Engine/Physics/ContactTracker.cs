@@ -16,20 +16,23 @@ namespace Wildscope.Engine.Physics;
 internal sealed class ContactTracker
 {
     private readonly PhysicsWorld owner;
-    private readonly Dictionary<ArbiterKey, ShapePair> live = new();
-    private readonly Dictionary<(int, int), int> touchingBodies = new();
-    private readonly Dictionary<(int, int), long> parted = new();
-    private readonly List<(int, int)> partedExpired = new();
+
+    // Room for a busy hunt's pairs from the start, so the tables do not grow (and make garbage) mid-hunt.
+    private const int InitialPairs = 256;
+    private readonly Dictionary<ArbiterKey, ShapePair> live = new(InitialPairs);
+    private readonly Dictionary<(int, int), int> touchingBodies = new(InitialPairs);
+    private readonly Dictionary<(int, int), long> parted = new(InitialPairs);
+    private readonly List<(int, int)> partedExpired = new(InitialPairs);
 
     /// <summary>
     /// Steps a body pair must stay apart before touching again counts as a new contact. Rolling from
     /// one terrain triangle to the next can leave a step with no shape pair at all.
     /// </summary>
     private const int RejoinSteps = 3;
-    private List<Pending> pending = new();
-    private List<Pending> dispatching = new();
-    private readonly List<ArbiterKey> ended = new();
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    private List<Pending> pending = new(InitialPairs);
+    private List<Pending> dispatching = new(InitialPairs);
+    private readonly List<ArbiterKey> ended = new(InitialPairs);
+    private readonly List<IDynamicTreeProxy> candidates = new(InitialPairs);
     private readonly List<Component> handlerBuffer = new();
 
     public ContactTracker(PhysicsWorld owner) => this.owner = owner;
@@ -259,7 +262,9 @@ internal sealed class ContactTracker
     private void Collect(GameObject o)
     {
         if (!o.IsAlive) return;
-        foreach (var c in o.Components)
-            if (c is IContactHandler) handlerBuffer.Add(c);
+        // An index loop: a foreach over the read-only list would box its enumerator on every contact.
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IContactHandler) handlerBuffer.Add(components[i]);
     }
 }

@@ -233,16 +233,29 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     // Stepping.
 
+    /// <summary>
+    /// Bytes the physics engine allocated inside its own steps (it grows its pools when a hunt reaches
+    /// a new peak of touching pairs), so a garbage check can tell them from ours.
+    /// </summary>
+    internal long EngineStepAllocatedBytes { get; private set; }
+
+    /// <summary>Stopwatch ticks the last whole step took (sync, engine step, contact calls), for benches.</summary>
+    internal long LastStepTicks { get; private set; }
+
     public void PhysicsStep(float stepSeconds)
     {
         if (!(stepSeconds > 0f) || !float.IsFinite(stepSeconds)) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         Sync(stepSeconds);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(stepSeconds, multiThread: false);
+        EngineStepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         stepCount++;
         AfterStep();
         MarkSynced();
         contacts.AfterStep();
         foreach (var body in bodies) body.MovedThisStep = false;
+        LastStepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
     /// <summary>Brings every body to its object's pose now (queries do this on their own once per frame).</summary>

@@ -1,18 +1,19 @@
 using System.Collections;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Timing;
 
 namespace Wildscope.Engine.Sequences;
 
 /// <summary>
 /// A running timed sequence: an iterator that yields <see cref="Wait"/> records, nested iterators
-/// (run to their end first) or other sequences (waited for).
+/// (run to their end first) or other sequences (waited for). Waits are kept in the clocks' ticks,
+/// so a wait ends exactly in the frame whose clock reaches it.
 /// </summary>
 public sealed class Sequence
 {
-    private const double ClockTolerance = 1e-7;
     private readonly Stack<IEnumerator> stack = new();
     private readonly Component owner;
-    private double resumeAt;
+    private long resumeAt;
     private bool realTime;
     private Sequence? awaited;
 
@@ -36,11 +37,10 @@ public sealed class Sequence
     }
 
     /// <summary>True when its wait is over at these clock readings.</summary>
-    internal bool IsDue(double scaledTime, double realTimeNow)
+    internal bool IsDue(long scaledTicks, long realTicks)
     {
         if (awaited is not null) return !awaited.IsRunning;
-        // Clocks are sums of frame deltas: a wait of exactly three frames must not come out a hair short.
-        return (realTime ? realTimeNow : scaledTime) >= resumeAt - ClockTolerance;
+        return (realTime ? realTicks : scaledTicks) >= resumeAt;
     }
 
     /// <summary>Runs until the next wait; false when the sequence has ended.</summary>
@@ -71,12 +71,12 @@ public sealed class Sequence
             switch (top.Current)
             {
                 case null:
-                    Schedule(time.TimeAsDouble, false, 0);
+                    Schedule(time.TimeTicks, false, 0);
                     return true;
                 case Wait w:
-                    if (w.WaitKind == Wait.Kind.Frame) Schedule(time.TimeAsDouble, false, 0);
-                    else if (w.WaitKind == Wait.Kind.RealSeconds) Schedule(time.RealTimeAsDouble, true, w.Seconds);
-                    else Schedule(time.TimeAsDouble, false, w.Seconds);
+                    if (w.WaitKind == Wait.Kind.Frame) Schedule(time.TimeTicks, false, 0);
+                    else if (w.WaitKind == Wait.Kind.RealSeconds) Schedule(time.RealTimeTicks, true, Ticks.FromSeconds(w.Seconds));
+                    else Schedule(time.TimeTicks, false, Ticks.FromSeconds(w.Seconds));
                     return true;
                 case IEnumerator nested:
                     stack.Push(nested);
@@ -85,7 +85,9 @@ public sealed class Sequence
                     awaited = other;
                     return true;
                 default:
-                    Schedule(time.TimeAsDouble, false, 0);
+                    // Waits a frame, as a null would, but a yielded number is almost always a mistaken wait.
+                    owner.Scene.Sequences.ReportUnknownYield(top.Current, Name ?? top.GetType().Name, owner);
+                    Schedule(time.TimeTicks, false, 0);
                     return true;
             }
         }
@@ -93,9 +95,9 @@ public sealed class Sequence
         return false;
     }
 
-    private void Schedule(double now, bool real, double seconds)
+    private void Schedule(long now, bool real, long ticks)
     {
         realTime = real;
-        resumeAt = now + seconds;
+        resumeAt = now + ticks;
     }
 }

@@ -1,3 +1,4 @@
+using Wildscope.Engine.Core;
 using Wildscope.Engine.Timing;
 
 namespace Wildscope.Engine.Sequences;
@@ -8,6 +9,7 @@ internal sealed class SequenceRunner
     private readonly GameTime time;
     private readonly List<Sequence> running = new();
     private readonly List<Sequence> added = new();
+    private readonly HashSet<Type> reportedYields = new();
 
     public SequenceRunner(GameTime time) => this.time = time;
 
@@ -23,7 +25,7 @@ internal sealed class SequenceRunner
             running.AddRange(added);
             added.Clear();
         }
-        double scaled = time.TimeAsDouble, real = time.RealTimeAsDouble;
+        long scaled = time.TimeTicks, real = time.RealTimeTicks;
         // Index loop: a sequence started by another lands in 'added', not here.
         for (int i = 0; i < running.Count; i++)
         {
@@ -33,6 +35,13 @@ internal sealed class SequenceRunner
             if (s.IsDue(scaled, real)) s.Advance();
         }
         running.RemoveAll(s => !s.IsRunning);
+    }
+
+    /// <summary>Logs a yielded value that is no wait, once per kind of value in this scene.</summary>
+    public void ReportUnknownYield(object value, string sequenceName, Component owner)
+    {
+        if (!reportedYields.Add(value.GetType())) return;
+        owner.Log.Warn($"Sequence {sequenceName} on '{owner.GameObject.Name}' yielded {value.GetType().Name} '{value}', which is no wait; it waits one frame. Yield a Wait (or null for one frame).");
     }
 
     public void Clear()

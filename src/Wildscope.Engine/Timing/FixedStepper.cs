@@ -1,21 +1,23 @@
 namespace Wildscope.Engine.Timing;
 
 /// <summary>
-/// Turns scaled frame time into a whole number of physics steps. Counts in integer ticks so long
-/// runs do not drift; a frame that owes more than the cap drops the rest of its debt.
+/// Turns scaled frame time into a whole number of physics steps. Counts in <see cref="Ticks"/> so
+/// long runs do not drift; a frame that owes more than the cap drops the rest of its debt.
 /// </summary>
 public sealed class FixedStepper
 {
-    private const double TicksPerSecond = 10_000_000;
     private long accumulated;
 
     public int MaxStepsPerFrame { get; set; } = 8;
 
     /// <summary>How many steps of <paramref name="stepSeconds"/> this frame's scaled time pays for.</summary>
-    public int Advance(double scaledDelta, double stepSeconds)
+    public int Advance(double scaledDelta, double stepSeconds) => Advance(Ticks.FromSeconds(scaledDelta), stepSeconds);
+
+    /// <summary>The same for a frame delta already in ticks (the game clock's own).</summary>
+    public int Advance(long scaledDeltaTicks, double stepSeconds)
     {
-        long step = Math.Max(1, (long)Math.Round(stepSeconds * TicksPerSecond));
-        accumulated += (long)Math.Round(Math.Max(0, scaledDelta) * TicksPerSecond);
+        long step = Math.Max(1, Ticks.FromSeconds(stepSeconds));
+        accumulated += Math.Max(0, scaledDeltaTicks);
         long due = accumulated / step;
         if (due > MaxStepsPerFrame)
         {

@@ -2,7 +2,8 @@ namespace Wildscope.Engine.Timing;
 
 /// <summary>
 /// The game clock. Scaled time advances by real delta times the time scale each frame; the frame
-/// delta is the same value everywhere in a frame (also inside physics steps and sequences).
+/// delta is the same value everywhere in a frame (also inside physics steps and sequences). Both
+/// clocks count whole <see cref="Ticks"/>; the seconds are read from them.
 /// </summary>
 public sealed class GameTime
 {
@@ -12,11 +13,19 @@ public sealed class GameTime
 
     /// <summary>Scaled seconds since the runtime started, at the start of this frame.</summary>
     public float Time => (float)TimeAsDouble;
-    public double TimeAsDouble { get; private set; }
+    public double TimeAsDouble => Ticks.ToSeconds(TimeTicks);
+
+    /// <summary>Scaled time in ticks: what waits and delayed destroys compare against.</summary>
+    public long TimeTicks { get; private set; }
 
     /// <summary>Real seconds since the runtime started, at the start of this frame.</summary>
     public float RealTime => (float)RealTimeAsDouble;
-    public double RealTimeAsDouble { get; private set; }
+    public double RealTimeAsDouble => Ticks.ToSeconds(RealTimeTicks);
+
+    public long RealTimeTicks { get; private set; }
+
+    /// <summary>This frame's scaled duration in ticks; the physics steps are paid from it.</summary>
+    public long DeltaTicks { get; private set; }
 
     /// <summary>This frame's scaled duration.</summary>
     public float DeltaTime { get; private set; }
@@ -58,7 +67,8 @@ public sealed class GameTime
         FrameCount++;
         UnscaledDeltaTime = (float)realDelta;
         DeltaTime = (float)(realDelta * frameScale);
-        RealTimeAsDouble += realDelta;
-        TimeAsDouble += realDelta * frameScale;
+        DeltaTicks = Ticks.FromSeconds(realDelta * frameScale);
+        RealTimeTicks += Ticks.FromSeconds(realDelta);
+        TimeTicks += DeltaTicks;
     }
 }

@@ -38,7 +38,11 @@ public sealed class UiEventSystem : ISceneSystem
     }
 
     /// <summary>True when the pointer is over an object that catches it (input code can skip shots then).</summary>
-    public bool IsPointerOverUi(Vector2 screenPoint) => HitTest(screenPoint, out _) is not null;
+    public bool IsPointerOverUi(Vector2 screenPoint)
+    {
+        EnsureLayout();
+        return HitTest(screenPoint, out _) is not null;
+    }
 
     internal void AddCanvas(Canvas canvas)
     {

@@ -3,6 +3,7 @@ using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Sequences;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
 
@@ -40,7 +41,7 @@ public partial class AnimalSelection : IFrameUpdate
     {
         instance = this;
         SelectionState.ClearAnimals();
-        ausioSource = Scene.Find(ButtonClick.ObjectName);
+        ausioSource = Scene.Find(ObjectNames.Click);
     }
 
     public void OnFrame()
@@ -55,14 +56,9 @@ public partial class AnimalSelection : IFrameUpdate
 
     private void RefreshLocks()
     {
-        Unlock(h2, "h2"); Unlock(h3, "h3"); Unlock(h4, "h4"); Unlock(h5, "h5");
-        Unlock(d2, "d2"); Unlock(d3, "d3"); Unlock(d4, "d4"); Unlock(d5, "d5");
-        Unlock(z2, "z2"); Unlock(z3, "z3"); Unlock(z4, "z4"); Unlock(z5, "z5");
-        Unlock(e2, "e2"); Unlock(e3, "e3"); Unlock(e4, "e4"); Unlock(e5, "e5");
-        Unlock(b2, "b2"); Unlock(b3, "b3"); Unlock(b4, "b4"); Unlock(b5, "b5");
-        Unlock(c2, "c2"); Unlock(c3, "c3"); Unlock(c4, "c4"); Unlock(c5, "c5");
-        Unlock(r2, "r2"); Unlock(r3, "r3"); Unlock(r4, "r4"); Unlock(r5, "r5");
-        Unlock(bo2, "bo2"); Unlock(bo3, "bo3"); Unlock(bo4, "bo4"); Unlock(bo5, "bo5");
+        foreach (var entry in AnimalCatalogue.All)
+            for (int level = 2; level <= ProgressKeys.LastLevel; level++)
+                Unlock(entry.LockMark(this, level), entry.UnlockKey(level));
     }
 
     // Only ever hides: a mark once gone stays gone while the screen is open.
@@ -104,13 +100,8 @@ public partial class AnimalSelection : IFrameUpdate
 
     private void ShowLevelPanel(GameObject? shown)
     {
-        Show(hipoLevels, shown);
-        Show(deerLevels, shown);
-        Show(zebraLevels, shown);
-        Show(eliLevels, shown);
-        Show(bearLevels, shown);
-        Show(boarLevels, shown);
-        Show(rihnoLevels, shown);
+        foreach (var entry in AnimalCatalogue.All)
+            if (entry.LevelPanel is { } panel) Show(panel(this), shown);
     }
 
     private static void Show(GameObject? panel, GameObject? shown) => panel?.SetActive(ReferenceEquals(panel, shown));
@@ -162,19 +153,7 @@ public partial class AnimalSelection : IFrameUpdate
     public Action LevelHandler(AnimalKind kind, int level)
     {
         if (level < 1 || level > 5) throw new ArgumentOutOfRangeException(nameof(level), level, "Levels are 1 to 5.");
-        Action[] handlers = kind switch
-        {
-            AnimalKind.Hippo => [hipo1, hipo2, hipo3, hipo4, hipo5],
-            AnimalKind.Deer => [deer1, deer2, deer3, deer4, deer5],
-            AnimalKind.Elephant => [eli1, eli2, eli3, eli4, eli5],
-            AnimalKind.Bear => [bear1, bear2, bear3, bear4, bear5],
-            AnimalKind.Cow => [cow1, cow2, cow3, cow4, cow5],
-            AnimalKind.Zebra => [zabra1, zabra2, zabra3, zabra4, zabra5],
-            AnimalKind.Rhino => [rino1, rino2, rino3, rino4, rino5],
-            AnimalKind.Boar => [boar1, boar2, boar3, boar4, boar5],
-            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not an animal kind."),
-        };
-        return handlers[level - 1];
+        return AnimalCatalogue.Of(kind).LevelButtons(this)[level - 1];
     }
 
     private void Choose(ref int kindStatic, int level)

@@ -6,7 +6,6 @@ namespace Wildscope.Game;
 /// <summary>The screens' button click: the clip once, through the source on the "Click" object.</summary>
 internal static class ButtonClick
 {
-    public const string ObjectName = "Click";
 
     public static void Play(GameObject? ausioSource, AudioClip? click)
     {

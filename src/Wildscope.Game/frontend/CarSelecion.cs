@@ -3,6 +3,7 @@ using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
 
@@ -31,7 +32,7 @@ public partial class CarSelecion : IFrameUpdate
     protected override void OnCreate()
     {
         instance = this;
-        ausioSource = Scene.Find(ButtonClick.ObjectName);
+        ausioSource = Scene.Find(ObjectNames.Click);
         if (counter == 0) LayOutFirst();
     }
 

@@ -3,6 +3,7 @@ using Wildscope.Engine.Audio;
 using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Sequences;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 
 namespace Wildscope.Game;
@@ -25,7 +26,7 @@ public class FreeHuntStarter : Component
         starting = true;
         FreeHunt.Kind = kind;
         adLoading?.SetActive(true);
-        ButtonClick.Play(Scene.Find(ButtonClick.ObjectName), click);
+        ButtonClick.Play(Scene.Find(ObjectNames.Click), click);
         StartSequence(Open());
     }
 

@@ -1,6 +1,7 @@
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Input;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
 
@@ -23,7 +24,7 @@ public class Menu : Component, IFrameUpdate
     {
         instance = this;
         Time.TimeScale = 1f;
-        ausioSource = Scene.Find(ButtonClick.ObjectName);
+        ausioSource = Scene.Find(ObjectNames.Click);
     }
 
     public void OnFrame()

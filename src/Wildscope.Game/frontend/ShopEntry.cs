@@ -1,3 +1,5 @@
+using Wildscope.Game.Content.Catalogue;
+
 namespace Wildscope.Game;
 
 /// <summary>
@@ -16,25 +18,15 @@ public sealed record ShopTable(ShopEntry[] Entries, int LastBrowsed, string Sele
     public ShopEntry? Entry(int number) => number >= 1 && number <= Entries.Length ? Entries[number - 1] : null;
 }
 
-/// <summary>The two shops' tables.</summary>
+/// <summary>The two shops' tables, read from the rifle and vehicle catalogues.</summary>
 public static class ShopTables
 {
     public static readonly ShopTable Guns = new(
-    [
-        new("MK_11 X+", null, null, 0, 1),
-        new("Carbine Z+", "gun2", "$30000", 30000, 2),
-        new("Sniper M200", "gun3", "$45000", 45000, 3),
-        new("Sniper Rifle", "gun4", "$60000", 60000, 4),
-        new("Sniper Rifle+", "gun5", "$80000", 80000, 4),
-    ], LastBrowsed: 5, SelectScene: Scenes.SceneNames.CarSelection, HomeScene: Scenes.SceneNames.Menu);
+        RifleCatalogue.All.Select(r => new ShopEntry(r.Name, r.Key, r.PriceText, r.Price, r.Prop)).ToArray(),
+        LastBrowsed: 5, SelectScene: Scenes.SceneNames.CarSelection, HomeScene: Scenes.SceneNames.Menu);
 
-    // The fifth vehicle is reached only through jeep5; the hunt places no vehicle for it.
+    // Next stops at the fourth vehicle: the fifth is reached only through jeep5.
     public static readonly ShopTable Vehicles = new(
-    [
-        new("Vigo 4x4", null, null, 0, 1),
-        new("Nessan 4X4 ", "jeep2", "$20000", 20000, 2),
-        new("Toyta jeep", "jeep3", "$40000", 40000, 3),
-        new("Monter Truck", "jeep4", "$65000", 65000, 4),
-        new("Trail Quad", "jeep5", "$80000", 80000, 4),
-    ], LastBrowsed: 4, SelectScene: Scenes.SceneNames.AnimalSelection, HomeScene: Scenes.SceneNames.GunSelection);
+        VehicleCatalogue.All.Select(v => new ShopEntry(v.Name, v.Key, v.PriceText, v.Price, v.Prop)).ToArray(),
+        LastBrowsed: 4, SelectScene: Scenes.SceneNames.AnimalSelection, HomeScene: Scenes.SceneNames.GunSelection);
 }

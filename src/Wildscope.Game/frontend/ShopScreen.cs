@@ -2,6 +2,7 @@ using Wildscope.Engine.Audio;
 using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
 
@@ -60,7 +61,7 @@ public abstract class ShopScreen : Component, IFrameUpdate
 
     public void OnFrame()
     {
-        ausioSource = Scene.Find(ButtonClick.ObjectName);
+        ausioSource = Scene.Find(ObjectNames.Click);
         totalcoins = Store.GetInt(ProgressKeys.TotalCoins);
         if (TotalCoinCount is not null && totalcoins != shownBalance)
         {
@@ -171,15 +172,11 @@ public abstract class ShopScreen : Component, IFrameUpdate
 
     private void Click() => ButtonClick.Play(ausioSource, click);
 
-    private GameObject? Display(int number) => number switch
-    {
-        1 => car1, 2 => car2, 3 => car3, 4 => car4, 5 => car5, _ => null,
-    };
+    /// <summary>The display of entry 1 to 5 (car1 .. car5), read here and filled by the scene through the same slot.</summary>
+    internal ref GameObject? Display(int number) => ref Slots.Of(number, ref car1, ref car2, ref car3, ref car4, ref car5);
 
-    private GameObject? Prop(int number) => number switch
-    {
-        1 => car1prop, 2 => car2prop, 3 => car3prop, 4 => car4prop, 5 => car5prop, _ => null,
-    };
+    /// <summary>Plinth 1 to 5 (car1prop .. car5prop).</summary>
+    internal ref GameObject? Prop(int number) => ref Slots.Of(number, ref car1prop, ref car2prop, ref car3prop, ref car4prop, ref car5prop);
 
     private void ShowDisplays(int shown)
     {

@@ -1,4 +1,5 @@
 using Wildscope.Engine.Audio;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 
 namespace Wildscope.Game;
@@ -55,7 +56,7 @@ public partial class GameManger
     private void Click()
     {
         // Before the first frame the per-frame lookup has not run yet.
-        var holder = ausioSource is { IsAlive: true } ? ausioSource : Scene.Find(ClickObjectName);
+        var holder = ausioSource is { IsAlive: true } ? ausioSource : Scene.Find(ObjectNames.Click);
         holder?.GetComponent<AudioSource>()?.PlayOneShot(click);
     }
 

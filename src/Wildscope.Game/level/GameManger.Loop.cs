@@ -3,18 +3,17 @@ using System.Globalization;
 using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Sequences;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
 
 // The per-frame level loop: win and loss tests, the unlock, the reward and the countdown.
 public partial class GameManger
 {
-    public const string EnemyTag = "Enemy";
-    public const string FriendTag = "Friend";
-    public const string ClickObjectName = "Click";
     public const int LevelReward = 2000;
 
     private const string CountdownSequence = "Countdown";
+    private static readonly Wait OneSecond = Wait.ForSeconds(1);
 
     // Reused every frame; the public arrays are only rebuilt when a count changes.
     [RuntimeState] private readonly List<GameObject> enemyBuffer = new();
@@ -24,11 +23,11 @@ public partial class GameManger
 
     public void OnFrame()
     {
-        ausioSource = Scene.Find(ClickObjectName);
+        ausioSource = Scene.Find(ObjectNames.Click);
 
-        Scene.FindAllWithTag(EnemyTag, enemyBuffer);
+        Scene.FindAllWithTag(GameTags.Enemy, enemyBuffer);
         Animals = Refill(Animals, enemyBuffer);
-        Scene.FindAllWithTag(FriendTag, friendBuffer);
+        Scene.FindAllWithTag(GameTags.Friend, friendBuffer);
         Frinds = Refill(Frinds, friendBuffer);
 
         SetText(Coins, CoinsText(Store.GetInt(ProgressKeys.TotalCoins)));
@@ -111,7 +110,7 @@ public partial class GameManger
             }
             remaining--;
             SetText(TimeDisplay, CountdownText.Format(remaining));
-            yield return Wait.ForSeconds(1);
+            yield return OneSecond;
         }
     }
 

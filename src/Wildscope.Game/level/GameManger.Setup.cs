@@ -1,5 +1,6 @@
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
 
@@ -9,6 +10,9 @@ public partial class GameManger
     protected override void OnCreate()
     {
         instance = this;
+        // The hunt runs at normal speed from its first frame whatever the level, even when it was
+        // reached from the paused panel (restart), which leaves the time scale at 0.
+        Time.TimeScale = 1f;
 
         move = Scene.FindComponent<BezierMover>();
         move1 = Scene.FindComponent<BezierMover1>();
@@ -17,7 +21,7 @@ public partial class GameManger
         SetVehicle(CarSelection.counter);
 
         // Every chosen kind fires its row (normally just one); a later row's sky wins.
-        foreach (var kind in LevelTable.SetupOrder)
+        foreach (var kind in AnimalCatalogue.SetupOrder)
         {
             if (!LevelTable.TryFind(kind, SelectionState.LevelOf(kind), out var row)) continue;
             SetActive(LevelRoot(row), true);
@@ -26,7 +30,7 @@ public partial class GameManger
             if (Sky(row.Sky) is { } sky) RenderSettings.Of(Scene).Sky = sky;
         }
 
-        plyerOff = Scene.Find("Player");
+        plyerOff = Scene.Find(ObjectNames.Player);
     }
 
     protected override void OnStart()
@@ -34,7 +38,7 @@ public partial class GameManger
         updatefalsebool = false;
         checkLevel = false;
 
-        foreach (var kind in LevelTable.SetupOrder)
+        foreach (var kind in AnimalCatalogue.SetupOrder)
         {
             if (!LevelTable.TryFind(kind, SelectionState.LevelOf(kind), out var row)) continue;
             noOfFriend = row.FriendNumber;
@@ -49,61 +53,18 @@ public partial class GameManger
     {
         int shown = VehicleTable.Activated(counter);
         if (shown == 0) return;
-        SetActive(car1, shown == 1);
-        SetActive(car2, shown == 2);
-        SetActive(car3, shown == 3);
-        SetActive(car4, shown == 4);
+        foreach (var vehicle in VehicleCatalogue.All)
+            if (vehicle.InHunt is { } car) SetActive(car(this), vehicle.Number == shown);
     }
 
     /// <summary>The scene's root of a row's level (the field the row's Root names).</summary>
-    internal GameObject? LevelRoot(LevelRow row)
-    {
-        var roots = row.Kind switch
-        {
-            AnimalKind.Hippo => (Hlv1, Hlv2, Hlv3, Hlv4, Hlv5),
-            AnimalKind.Deer => (Dlv1, Dlv2, Dlv3, Dlv4, Dlv5),
-            AnimalKind.Zebra => (Zlv1, Zlv2, Zlv3, Zlv4, Zlv5),
-            AnimalKind.Elephant => (Elv1, Elv2, Elv3, Elv4, Elv5),
-            AnimalKind.Bear => (Blv1, Blv2, Blv3, Blv4, Blv5),
-            AnimalKind.Cow => (Clv1, Clv2, Clv3, Clv4, Clv5),
-            AnimalKind.Rhino => (Rlv1, Rlv2, Rlv3, Rlv4, Rlv5),
-            AnimalKind.Boar => (Bolv1, Bolv2, Bolv3, Bolv4, Bolv5),
-            _ => default,
-        };
-        return row.Level switch
-        {
-            1 => roots.Item1,
-            2 => roots.Item2,
-            3 => roots.Item3,
-            4 => roots.Item4,
-            5 => roots.Item5,
-            _ => null,
-        };
-    }
+    internal GameObject? LevelRoot(LevelRow row) => AnimalCatalogue.Of(row.Kind).LevelRoot(this, row.Level);
 
     /// <summary>The HUD picture of a kind (the field a row's Picture names).</summary>
-    internal GameObject? Picture(AnimalKind kind) => kind switch
-    {
-        AnimalKind.Hippo => hipoPic,
-        AnimalKind.Deer => deerPic,
-        AnimalKind.Zebra => zabraPic,
-        AnimalKind.Elephant => eliPic,
-        AnimalKind.Bear => bearPic,
-        AnimalKind.Cow => cowPic,
-        AnimalKind.Rhino => rihnoPic,
-        AnimalKind.Boar => boarPic,
-        _ => null,
-    };
+    internal GameObject? Picture(AnimalKind kind) => AnimalCatalogue.Of(kind).Picture(this);
 
-    internal SkyMaterial? Sky(int number) => number switch
-    {
-        1 => skybox1,
-        2 => skybox2,
-        3 => skybox3,
-        4 => skybox4,
-        5 => skybox5,
-        _ => null,
-    };
+    /// <summary>Sky 1 to 5 (skybox1 .. skybox5), read here and filled by the scene through the same slot.</summary>
+    internal ref SkyMaterial? Sky(int number) => ref Slots.Of(number, ref skybox1, ref skybox2, ref skybox3, ref skybox4, ref skybox5);
 
     internal BezierPathMover? Mover(MoverFamily family) => family switch
     {

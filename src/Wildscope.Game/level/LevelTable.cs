@@ -1,68 +1,66 @@
+using Wildscope.Game.Content.Catalogue;
+
 namespace Wildscope.Game;
 
 /// <summary>
-/// The forty levels: for each kind and level, the root, path mover, sky and picture the hunt scene
-/// switches on, the friend number and the time limit in seconds.
+/// The forty levels: for each kind and level, the path mover and sky the hunt scene switches on
+/// (with the kind's root and picture), the friend number and the time limit in seconds.
 /// </summary>
 public static class LevelTable
 {
     public static readonly IReadOnlyList<LevelRow> Rows = new LevelRow[]
     {
-        new(AnimalKind.Hippo, 1, "Hlv1", MoverFamily.Move, 1, "hipoPic", 1, 120),
-        new(AnimalKind.Hippo, 2, "Hlv2", MoverFamily.Move, 2, "hipoPic", 2, 150),
-        new(AnimalKind.Hippo, 3, "Hlv3", MoverFamily.Move, 3, "hipoPic", 5, 220),
-        new(AnimalKind.Hippo, 4, "Hlv4", MoverFamily.Move, 4, "hipoPic", 7, 240),
-        new(AnimalKind.Hippo, 5, "Hlv5", MoverFamily.Move, 5, "hipoPic", 7, 150),
+        R(AnimalKind.Hippo, 1, MoverFamily.Move, 1, 1, 120),
+        R(AnimalKind.Hippo, 2, MoverFamily.Move, 2, 2, 150),
+        R(AnimalKind.Hippo, 3, MoverFamily.Move, 3, 5, 220),
+        R(AnimalKind.Hippo, 4, MoverFamily.Move, 4, 7, 240),
+        R(AnimalKind.Hippo, 5, MoverFamily.Move, 5, 7, 150),
 
-        new(AnimalKind.Deer, 1, "Dlv1", MoverFamily.Move, 1, "deerPic", 2, 130),
-        new(AnimalKind.Deer, 2, "Dlv2", MoverFamily.Move, 2, "deerPic", 4, 180),
-        new(AnimalKind.Deer, 3, "Dlv3", MoverFamily.Move, 3, "deerPic", 6, 240),
-        new(AnimalKind.Deer, 4, "Dlv4", MoverFamily.Move, 4, "deerPic", 8, 250),
-        new(AnimalKind.Deer, 5, "Dlv5", MoverFamily.Move, 5, "deerPic", 9, 130),
+        R(AnimalKind.Deer, 1, MoverFamily.Move, 1, 2, 130),
+        R(AnimalKind.Deer, 2, MoverFamily.Move, 2, 4, 180),
+        R(AnimalKind.Deer, 3, MoverFamily.Move, 3, 6, 240),
+        R(AnimalKind.Deer, 4, MoverFamily.Move, 4, 8, 250),
+        R(AnimalKind.Deer, 5, MoverFamily.Move, 5, 9, 130),
 
-        new(AnimalKind.Elephant, 1, "Elv1", MoverFamily.Move1, 5, "eliPic", 2, 140),
-        new(AnimalKind.Elephant, 2, "Elv2", MoverFamily.Move1, 4, "eliPic", 4, 180),
-        new(AnimalKind.Elephant, 3, "Elv3", MoverFamily.Move1, 3, "eliPic", 5, 220),
-        new(AnimalKind.Elephant, 4, "Elv4", MoverFamily.Move1, 2, "eliPic", 7, 250),
-        new(AnimalKind.Elephant, 5, "Elv5", MoverFamily.Move1, 1, "eliPic", 8, 160),
+        R(AnimalKind.Elephant, 1, MoverFamily.Move1, 5, 2, 140),
+        R(AnimalKind.Elephant, 2, MoverFamily.Move1, 4, 4, 180),
+        R(AnimalKind.Elephant, 3, MoverFamily.Move1, 3, 5, 220),
+        R(AnimalKind.Elephant, 4, MoverFamily.Move1, 2, 7, 250),
+        R(AnimalKind.Elephant, 5, MoverFamily.Move1, 1, 8, 160),
 
-        new(AnimalKind.Bear, 1, "Blv1", MoverFamily.Move1, 1, "bearPic", 5, 120),
-        new(AnimalKind.Bear, 2, "Blv2", MoverFamily.Move1, 2, "bearPic", 7, 180),
-        new(AnimalKind.Bear, 3, "Blv3", MoverFamily.Move1, 3, "bearPic", 10, 220),
-        new(AnimalKind.Bear, 4, "Blv4", MoverFamily.Move1, 4, "bearPic", 10, 250),
-        new(AnimalKind.Bear, 5, "Blv5", MoverFamily.Move1, 5, "bearPic", 10, 120),
+        R(AnimalKind.Bear, 1, MoverFamily.Move1, 1, 5, 120),
+        R(AnimalKind.Bear, 2, MoverFamily.Move1, 2, 7, 180),
+        R(AnimalKind.Bear, 3, MoverFamily.Move1, 3, 10, 220),
+        R(AnimalKind.Bear, 4, MoverFamily.Move1, 4, 10, 250),
+        R(AnimalKind.Bear, 5, MoverFamily.Move1, 5, 10, 120),
 
-        new(AnimalKind.Cow, 1, "Clv1", MoverFamily.Move, 1, "cowPic", 5, 140),
-        new(AnimalKind.Cow, 2, "Clv2", MoverFamily.Move, 2, "cowPic", 8, 170),
-        new(AnimalKind.Cow, 3, "Clv3", MoverFamily.Move, 3, "cowPic", 8, 210),
-        new(AnimalKind.Cow, 4, "Clv4", MoverFamily.Move, 4, "cowPic", 9, 220),
-        new(AnimalKind.Cow, 5, "Clv5", MoverFamily.Move, 5, "cowPic", 9, 130),
+        R(AnimalKind.Cow, 1, MoverFamily.Move, 1, 5, 140),
+        R(AnimalKind.Cow, 2, MoverFamily.Move, 2, 8, 170),
+        R(AnimalKind.Cow, 3, MoverFamily.Move, 3, 8, 210),
+        R(AnimalKind.Cow, 4, MoverFamily.Move, 4, 9, 220),
+        R(AnimalKind.Cow, 5, MoverFamily.Move, 5, 9, 130),
 
-        new(AnimalKind.Zebra, 1, "Zlv1", MoverFamily.Move, 5, "zabraPic", 3, 130),
-        new(AnimalKind.Zebra, 2, "Zlv2", MoverFamily.Move, 4, "zabraPic", 6, 200),
-        new(AnimalKind.Zebra, 3, "Zlv3", MoverFamily.Move, 3, "zabraPic", 9, 250),
-        new(AnimalKind.Zebra, 4, "Zlv4", MoverFamily.Move, 2, "zabraPic", 9, 300),
-        new(AnimalKind.Zebra, 5, "Zlv5", MoverFamily.Move, 1, "zabraPic", 12, 120),
+        R(AnimalKind.Zebra, 1, MoverFamily.Move, 5, 3, 130),
+        R(AnimalKind.Zebra, 2, MoverFamily.Move, 4, 6, 200),
+        R(AnimalKind.Zebra, 3, MoverFamily.Move, 3, 9, 250),
+        R(AnimalKind.Zebra, 4, MoverFamily.Move, 2, 9, 300),
+        R(AnimalKind.Zebra, 5, MoverFamily.Move, 1, 12, 120),
 
-        new(AnimalKind.Rhino, 1, "Rlv1", MoverFamily.Move2, 5, "rihnoPic", 5, 140),
-        new(AnimalKind.Rhino, 2, "Rlv2", MoverFamily.Move2, 4, "rihnoPic", 8, 180),
-        new(AnimalKind.Rhino, 3, "Rlv3", MoverFamily.Move2, 3, "rihnoPic", 8, 210),
-        new(AnimalKind.Rhino, 4, "Rlv4", MoverFamily.Move2, 2, "rihnoPic", 9, 250),
-        new(AnimalKind.Rhino, 5, "Rlv5", MoverFamily.Move2, 1, "rihnoPic", 9, 120),
+        R(AnimalKind.Rhino, 1, MoverFamily.Move2, 5, 5, 140),
+        R(AnimalKind.Rhino, 2, MoverFamily.Move2, 4, 8, 180),
+        R(AnimalKind.Rhino, 3, MoverFamily.Move2, 3, 8, 210),
+        R(AnimalKind.Rhino, 4, MoverFamily.Move2, 2, 9, 250),
+        R(AnimalKind.Rhino, 5, MoverFamily.Move2, 1, 9, 120),
 
-        new(AnimalKind.Boar, 1, "Bolv1", MoverFamily.Move2, 5, "boarPic", 8, 160),
-        new(AnimalKind.Boar, 2, "Bolv2", MoverFamily.Move2, 4, "boarPic", 9, 190),
-        new(AnimalKind.Boar, 3, "Bolv3", MoverFamily.Move1, 3, "boarPic", 12, 210),
-        new(AnimalKind.Boar, 4, "Bolv4", MoverFamily.Move2, 2, "boarPic", 8, 220),
-        new(AnimalKind.Boar, 5, "Bolv5", MoverFamily.Move2, 1, "boarPic", 8, 110),
+        R(AnimalKind.Boar, 1, MoverFamily.Move2, 5, 8, 160),
+        R(AnimalKind.Boar, 2, MoverFamily.Move2, 4, 9, 190),
+        R(AnimalKind.Boar, 3, MoverFamily.Move1, 3, 12, 210),
+        R(AnimalKind.Boar, 4, MoverFamily.Move2, 2, 8, 220),
+        R(AnimalKind.Boar, 5, MoverFamily.Move2, 1, 8, 110),
     };
 
     /// <summary>The order in which the level controller tests the kinds; with two kinds chosen the later one's sky, friend number and limit stay.</summary>
-    public static readonly IReadOnlyList<AnimalKind> SetupOrder = new[]
-    {
-        AnimalKind.Hippo, AnimalKind.Deer, AnimalKind.Zebra, AnimalKind.Elephant,
-        AnimalKind.Bear, AnimalKind.Cow, AnimalKind.Rhino, AnimalKind.Boar,
-    };
+    public static IReadOnlyList<AnimalKind> SetupOrder => AnimalCatalogue.SetupOrder;
 
     /// <summary>The row of a kind's level 1 to 5; false for any other level.</summary>
     public static bool TryFind(AnimalKind kind, int level, out LevelRow row)
@@ -77,5 +75,12 @@ public static class LevelTable
         }
         row = default;
         return false;
+    }
+
+    // The root and the picture are the kind's names in the catalogue.
+    private static LevelRow R(AnimalKind kind, int level, MoverFamily mover, int sky, int friends, int limit)
+    {
+        var entry = AnimalCatalogue.Of(kind);
+        return new LevelRow(kind, level, entry.Root(level), mover, sky, entry.PictureName, friends, limit);
     }
 }

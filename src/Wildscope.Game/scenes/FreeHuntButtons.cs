@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine.Core;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game.Scenes;
 
@@ -16,7 +17,7 @@ internal static class FreeHuntButtons
         starter.Loading = selection.Loading;
         foreach (var kind in Enum.GetValues<AnimalKind>())
         {
-            var band = cards.Transform.Find(AnimalSelectionScene.DisplayName(kind) + " Card")?.Find("Band");
+            var band = cards.Transform.Find(AnimalCatalogue.Of(kind).Name + " Card")?.Find("Band");
             if (band is null) throw new InvalidOperationException($"The animal screen has no card band for {kind}.");
             var chosen = kind;
             // Its own button on top of the card's: a press here never opens the level panel.

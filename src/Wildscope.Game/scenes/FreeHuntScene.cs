@@ -97,7 +97,7 @@ public static class FreeHuntScene
     public static GameObject Template(AnimalKind kind)
     {
         var model = AnimalModels.Create(kind, MotionStyle.CharacterController);
-        model.Name = AnimalSelectionScene.DisplayName(kind);
+        model.Name = AnimalCatalogue.Of(kind).Name;
         model.Tag = GameTags.Enemy;
         model.AddComponent<Enemy>().Speed = Content.Levels.LevelBuilder.WalkerSpeed;
         model.AddComponent<HomeRange>().Radius = RoamRadius;

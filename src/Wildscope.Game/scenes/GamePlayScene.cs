@@ -5,6 +5,7 @@ using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Content.Bullet;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Levels;
 using Wildscope.Game.Content.Sounds;
 using Wildscope.Game.Content.World;
@@ -18,8 +19,6 @@ namespace Wildscope.Game.Scenes;
 /// </summary>
 public static class GamePlayScene
 {
-    public const string PlayerName = "Player";
-    public const string ClickName = "Click";
     public static readonly string[] MoverNames = { "BezierMover", "BezierMover1", "BezierMover2" };
 
     public static void Build(Scene scene)
@@ -28,7 +27,7 @@ public static class GamePlayScene
         var hud = HudBuilder.Build(scene);
         var player = BuildPlayer(scene, ground, hud.CanvasButtons);
         HuntRadar.Build(player, hud.Canvas);
-        scene.CreateObject(ClickName).AddComponent<AudioSource>();
+        scene.CreateObject(ObjectNames.Click).AddComponent<AudioSource>();
         var movers = BuildMovers(scene, ground);
         var roots = BuildLevels(scene, ground, movers);
         ScoreDisplay.Build(scene, hud.Canvas.Transform);
@@ -51,25 +50,6 @@ public static class GamePlayScene
             cam = cam,
             animalKill = hud.AnimalKill,
             adloading = panels.AdLoading,
-            Hlv1 = roots["Hlv1"], Hlv2 = roots["Hlv2"], Hlv3 = roots["Hlv3"], Hlv4 = roots["Hlv4"], Hlv5 = roots["Hlv5"],
-            Dlv1 = roots["Dlv1"], Dlv2 = roots["Dlv2"], Dlv3 = roots["Dlv3"], Dlv4 = roots["Dlv4"], Dlv5 = roots["Dlv5"],
-            Zlv1 = roots["Zlv1"], Zlv2 = roots["Zlv2"], Zlv3 = roots["Zlv3"], Zlv4 = roots["Zlv4"], Zlv5 = roots["Zlv5"],
-            Elv1 = roots["Elv1"], Elv2 = roots["Elv2"], Elv3 = roots["Elv3"], Elv4 = roots["Elv4"], Elv5 = roots["Elv5"],
-            Blv1 = roots["Blv1"], Blv2 = roots["Blv2"], Blv3 = roots["Blv3"], Blv4 = roots["Blv4"], Blv5 = roots["Blv5"],
-            Clv1 = roots["Clv1"], Clv2 = roots["Clv2"], Clv3 = roots["Clv3"], Clv4 = roots["Clv4"], Clv5 = roots["Clv5"],
-            Rlv1 = roots["Rlv1"], Rlv2 = roots["Rlv2"], Rlv3 = roots["Rlv3"], Rlv4 = roots["Rlv4"], Rlv5 = roots["Rlv5"],
-            Bolv1 = roots["Bolv1"], Bolv2 = roots["Bolv2"], Bolv3 = roots["Bolv3"], Bolv4 = roots["Bolv4"], Bolv5 = roots["Bolv5"],
-            hipoPic = hud.Pictures[AnimalKind.Hippo],
-            deerPic = hud.Pictures[AnimalKind.Deer],
-            zabraPic = hud.Pictures[AnimalKind.Zebra],
-            rihnoPic = hud.Pictures[AnimalKind.Rhino],
-            cowPic = hud.Pictures[AnimalKind.Cow],
-            bearPic = hud.Pictures[AnimalKind.Bear],
-            boarPic = hud.Pictures[AnimalKind.Boar],
-            eliPic = hud.Pictures[AnimalKind.Elephant],
-            skybox1 = ground.SkyMaterials[0], skybox2 = ground.SkyMaterials[1], skybox3 = ground.SkyMaterials[2],
-            skybox4 = ground.SkyMaterials[3], skybox5 = ground.SkyMaterials[4],
-            car1 = ground.Cars[0], car2 = ground.Cars[1], car3 = ground.Cars[2], car4 = ground.Cars[3],
             TimeDisplay = hud.TimeDisplay,
             click = GameSounds.Get(SoundNames.Click),
             Coins = hud.Coins,
@@ -78,6 +58,15 @@ public static class GamePlayScene
             RareAnimal = hud.RareAnimal,
             load = panels.Load,
         };
+        // The per-level, per-kind and per-vehicle fields, through the slots the controller reads them by.
+        foreach (var row in LevelTable.Rows)
+            AnimalCatalogue.Of(row.Kind).LevelRoot(m, row.Level) = roots[row.Root];
+        foreach (var entry in AnimalCatalogue.All)
+            entry.Picture(m) = hud.Pictures[entry.Kind];
+        for (int sky = 1; sky <= ground.SkyMaterials.Length; sky++)
+            m.Sky(sky) = ground.SkyMaterials[sky - 1];
+        foreach (var vehicle in VehicleCatalogue.All)
+            if (vehicle.InHunt is { } car) car(m) = ground.Cars[vehicle.Number - 1];
         foreach (var (handler, button) in panels.Buttons)
             button.OnClick = Handler(m, handler);
         hud.Pause.OnClick = m.pause;

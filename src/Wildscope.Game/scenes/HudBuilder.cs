@@ -4,6 +4,7 @@ using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Rendering.Textures;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Pictures;
 using static Wildscope.Game.Scenes.UiParts;
 
@@ -54,35 +55,11 @@ internal static class HudBuilder
     // The picture of the hunted kind: its colour and name on a badge; the controller shows one.
     private static GameObject Badge(Scene scene, Transform parent, AnimalKind kind)
     {
-        var badge = Box(scene, PictureName(kind), parent, TopLeft, new Vector2(86f, -12f), new Vector2(210f, 60f), BadgeColor(kind));
+        var entry = AnimalCatalogue.Of(kind);
+        var badge = Box(scene, entry.PictureName, parent, TopLeft, new Vector2(86f, -12f), new Vector2(210f, 60f), entry.Color.WithAlpha(0.9f));
         badge.SetActive(false);
         Text(scene, "Target", badge.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(200f, 20f), "TARGET", 15f, new Color(1f, 1f, 1f, 0.8f));
-        Text(scene, "Kind", badge.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(200f, 36f), kind.ToString().ToUpperInvariant(), 28f, Color.White, bold: true);
+        Text(scene, "Kind", badge.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(200f, 36f), entry.Name.ToUpperInvariant(), 28f, Color.White, bold: true);
         return badge;
     }
-
-    /// <summary>The controller's field name of a kind's picture.</summary>
-    public static string PictureName(AnimalKind kind) => kind switch
-    {
-        AnimalKind.Hippo => "hipoPic",
-        AnimalKind.Deer => "deerPic",
-        AnimalKind.Zebra => "zabraPic",
-        AnimalKind.Rhino => "rihnoPic",
-        AnimalKind.Cow => "cowPic",
-        AnimalKind.Bear => "bearPic",
-        AnimalKind.Boar => "boarPic",
-        _ => "eliPic",
-    };
-
-    private static Color BadgeColor(AnimalKind kind) => kind switch
-    {
-        AnimalKind.Hippo => new(0.55f, 0.38f, 0.55f, 0.9f),
-        AnimalKind.Deer => new(0.70f, 0.45f, 0.20f, 0.9f),
-        AnimalKind.Elephant => new(0.45f, 0.48f, 0.55f, 0.9f),
-        AnimalKind.Bear => new(0.42f, 0.26f, 0.14f, 0.9f),
-        AnimalKind.Cow => new(0.25f, 0.55f, 0.35f, 0.9f),
-        AnimalKind.Zebra => new(0.15f, 0.15f, 0.17f, 0.9f),
-        AnimalKind.Rhino => new(0.50f, 0.50f, 0.42f, 0.9f),
-        _ => new(0.50f, 0.30f, 0.22f, 0.9f),
-    };
 }

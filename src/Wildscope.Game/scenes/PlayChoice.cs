@@ -1,3 +1,5 @@
+using Wildscope.Game.Content.Catalogue;
+
 namespace Wildscope.Game.Scenes;
 
 /// <summary>A level to open straight away ("zebra:4"), as the animal screen would choose it.</summary>
@@ -5,10 +7,8 @@ public readonly record struct PlayChoice(AnimalKind Kind, int Level)
 {
     public const string Format = "KIND:LEVEL";
 
-    public static readonly string[] KindNames = { "hippo", "deer", "elephant", "bear", "cow", "zebra", "rhino", "boar" };
-
-    private static readonly AnimalKind[] Kinds =
-        { AnimalKind.Hippo, AnimalKind.Deer, AnimalKind.Elephant, AnimalKind.Bear, AnimalKind.Cow, AnimalKind.Zebra, AnimalKind.Rhino, AnimalKind.Boar };
+    /// <summary>The kinds' names as --play takes them, in the kinds' order.</summary>
+    public static readonly string[] KindNames = AnimalCatalogue.All.Select(e => e.PlayName).ToArray();
 
     /// <summary>Parses "kind:level" (kind in any case, level 1 to 5); on a mistake says why.</summary>
     public static bool TryParse(string? text, out PlayChoice choice, out string error)
@@ -21,8 +21,8 @@ public readonly record struct PlayChoice(AnimalKind Kind, int Level)
             error = $"--play needs {Format}, for example zebra:4.";
             return false;
         }
-        int index = Array.IndexOf(KindNames, parts[0].Trim().ToLowerInvariant());
-        if (index < 0)
+        var entry = AnimalCatalogue.ByPlayName(parts[0].Trim());
+        if (entry is null)
         {
             error = $"--play: unknown animal '{parts[0]}'; use one of {string.Join(", ", KindNames)}.";
             return false;
@@ -33,7 +33,7 @@ public readonly record struct PlayChoice(AnimalKind Kind, int Level)
             error = $"--play: the level must be a number from {ProgressKeys.FirstLevel} to {ProgressKeys.LastLevel}, not '{parts[1]}'.";
             return false;
         }
-        choice = new PlayChoice(Kinds[index], level);
+        choice = new PlayChoice(entry.Kind, level);
         return true;
     }
 

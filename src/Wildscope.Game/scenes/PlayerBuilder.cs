@@ -4,6 +4,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Rifles;
 
 namespace Wildscope.Game.Scenes;
@@ -26,13 +27,6 @@ public sealed record PlayerRig(
 /// </summary>
 public static class PlayerBuilder
 {
-    /// <summary>The rifle in view: drawn by the rifle's camera only.</summary>
-    public const int RifleLayer = 10;
-
-    public const string PlayerName = "Player";
-    public const string PlayerTag = "Player";
-    public const string ViewCameraName = "Main Camera";
-
     /// <summary>Eye height above the feet once the camera has settled (its bob rests 0.3 above its rest point).</summary>
     public const float EyeHeight = 1.65f;
 
@@ -49,7 +43,7 @@ public static class PlayerBuilder
         bool touch = touchPads ?? ControlSettings.UseTouchPads;
         var buttons = canvasButtons ?? PlayerControls.CreateCanvas(scene);
 
-        var player = new GameObject(PlayerName) { Tag = PlayerTag, Layer = Layers.IgnoreRaycast };
+        var player = new GameObject(ObjectNames.Player) { Tag = GameTags.Player, Layer = GameLayers.IgnoreRaycast };
         player.Transform.Position = feet;
         var body = player.AddComponent<CharacterController>();
         body.Height = 1.8f;
@@ -60,30 +54,30 @@ public static class PlayerBuilder
         motor.MaxSidewaysSpeed = 5f;
         motor.MaxBackwardsSpeed = 4f;
 
-        var head = Child(player, "Head", new Vector3(0f, EyeHeight - BobRest, 0f), Layers.IgnoreRaycast);
-        var viewObject = Child(head, ViewCameraName, Vector3.Zero, Layers.IgnoreRaycast);
+        var head = Child(player, "Head", new Vector3(0f, EyeHeight - BobRest, 0f), GameLayers.IgnoreRaycast);
+        var viewObject = Child(head, ObjectNames.MainCamera, Vector3.Zero, GameLayers.IgnoreRaycast);
         viewObject.Tag = Camera.MainCameraTag;
         var view = viewObject.AddComponent<Camera>();
         view.FieldOfView = 60f;
         view.NearClipPlane = 0.1f;
         view.FarClipPlane = 1500f;
-        view.CullingMask = ~(1 << RifleLayer);
+        view.CullingMask = RayMasks.WorldView;
         viewObject.AddComponent<AudioListener>();
 
-        var gunViewObject = Child(viewObject, "Gun Camera", Vector3.Zero, RifleLayer);
+        var gunViewObject = Child(viewObject, "Gun Camera", Vector3.Zero, GameLayers.Rifle);
         var gunView = gunViewObject.AddComponent<Camera>();
         gunView.Depth = 1f;
         gunView.FieldOfView = 60f;
         gunView.NearClipPlane = 0.02f;
         gunView.FarClipPlane = 10f;
         gunView.ClearMode = CameraClearMode.DepthOnly;
-        gunView.CullingMask = 1 << RifleLayer;
+        gunView.CullingMask = RayMasks.RifleView;
 
         var slider = PlayerControls.ZoomSlider(scene, buttons);
-        var kit = RifleFactory.Kit(RifleLayer, bullet, slider.GameObject);
-        var holder = Child(viewObject, "WeaponHolder", Vector3.Zero, RifleLayer);
-        foreach (var profile in RifleCatalog.All)
-            RifleFactory.Build(profile, kit, RifleLayer).Transform.SetParent(holder.Transform, keepWorldPose: false);
+        var kit = RifleFactory.Kit(GameLayers.Rifle, bullet, slider.GameObject);
+        var holder = Child(viewObject, "WeaponHolder", Vector3.Zero, GameLayers.Rifle);
+        foreach (var profile in RifleCatalogue.All)
+            RifleFactory.Build(profile, kit, GameLayers.Rifle).Transform.SetParent(holder.Transform, keepWorldPose: false);
 
         // The input component comes first so this frame's mouse turns this frame's view.
         Component input;

@@ -4,6 +4,7 @@ using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Sequences;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
 
@@ -14,8 +15,6 @@ namespace Wildscope.Game;
 /// </summary>
 public class Bullet_Camera_Script : Component, IFrameUpdate
 {
-    public const string CanvasTag = "Bullet_Canvas";
-
     private const float SlowMotion = 0.1f;
     private const float CloseUpScale = 0.5f;
     private const float ShrinkRate = 20f;
@@ -115,7 +114,7 @@ public class Bullet_Camera_Script : Component, IFrameUpdate
     {
         Destination = P3;
         StopAllSequences();
-        Scene.FindWithTag(CanvasTag)?.SetActive(false);
+        Scene.FindWithTag(GameTags.BulletCanvas)?.SetActive(false);
         T = 3;
         Size_Chk = false;
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Input;
 
 namespace Wildscope.Game;
 
@@ -19,6 +21,9 @@ public class FPSInputController : Component, IFrameUpdate
 
     public GunHanddle? gunHanddle;
     public FPSController? FPSmotor;
+
+    [RuntimeState] private readonly PointerTrigger trigger = new(MouseButton.Left);
+    [RuntimeState] private readonly PointerTrigger scopeButton = new(MouseButton.Right);
 
     protected override void OnCreate()
     {
@@ -45,8 +50,11 @@ public class FPSInputController : Component, IFrameUpdate
         controller.Holdbreath(1f);
         if (shift) controller.Holdbreath(0f);
 
-        if (input.GetButton("Fire1")) handler.Shoot();
-        if (input.GetButtonDown("Fire2")) handler.Zoom();
+        // A mouse press on the interface, or the one that takes the cursor back, is not the rifle's.
+        trigger.Update(input, Scene);
+        scopeButton.Update(input, Scene);
+        if (input.GetButton("Fire1") && (trigger.Held || !input.GetMouseButton(MouseButton.Left))) handler.Shoot();
+        if (input.GetButtonDown("Fire2") && (scopeButton.Held || !input.GetMouseButton(MouseButton.Right))) handler.Zoom();
 
         float wheel = input.GetAxis("Mouse ScrollWheel");
         if (wheel < 0f) handler.ZoomAdjust(-1);

@@ -51,10 +51,18 @@ public class GunHanddle : Component
         chosen.SetActive(true);
     }
 
+    /// <summary>The next rifle the player owns, wrapping; with one owned rifle it stays in hand.</summary>
     public void SwitchGun()
     {
-        int next = GunIndex + 1;
-        SwitchGun(next >= (Guns?.Length ?? 0) ? 0 : next);
+        int count = Guns?.Length ?? 0;
+        for (int step = 1; step < count; step++)
+        {
+            int next = (GunIndex + step) % count;
+            // Rifles sit in the gun shop's order: index 0 is rifle 1.
+            if (!ProgressKeys.OwnsGun(Store, next + 1)) continue;
+            SwitchGun(next);
+            return;
+        }
     }
 
     public void Shoot()

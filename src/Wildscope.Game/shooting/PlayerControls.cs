@@ -67,6 +67,8 @@ public static class PlayerControls
         breath.WhileHeld = () => handler.HoldBreath(0);
         breath.Released = () => handler.HoldBreath(1);
         var all = new List<GameObject?> { fire.GameObject, scope.GameObject, reload.GameObject, swap.GameObject, breath.GameObject };
+        // The pause button stays for everyone; the rest are a touch player's pads.
+        foreach (var pad in all) pad!.AddComponent<TouchOnly>().TouchControls = touch;
         if (pause is not null)
         {
             pause.Pressed = () => GameManger.Instance?.pause();

@@ -18,10 +18,6 @@ namespace Wildscope.Game;
 /// </summary>
 public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContactHandler
 {
-    public const string EnemyTag = "Enemy";
-    public const string FriendTag = "Friend";
-    public const string HeadName = "head";
-
     /// <summary>Every layer but 2, 4, 26, 27 and 29 (ignored, water, effects, decals, overlays).</summary>
     public const int StepRayMask = RayMasks.BulletStep;
 
@@ -48,7 +44,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     public int HitForce = 3000;
     public int HitCountMax = 10;
     public float DetectorLength = 2000;
-    public List<string> IgnoreTag = new() { "Player" };
+    public List<string> IgnoreTag = new() { GameTags.Player };
     public LineRenderer? lineRenderer;
     public Vector3 pointShoot;
     public Vector3 initialPosition;
@@ -138,7 +134,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
             if (receiver is null) continue;
             bulletHit = receiver;
             var target = receiver.GameObject;
-            if (target.CompareTag(EnemyTag) || target.Name == HeadName)
+            if (target.CompareTag(GameTags.Enemy) || target.Name == ObjectNames.Head)
             {
                 Freeze(receiver);
                 if (Cinematic is { } script) script.Enabled = true;
@@ -147,7 +143,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
                 Switch_OffBtns();
                 holdsControls = true;
             }
-            else if (target.CompareTag(FriendTag))
+            else if (target.CompareTag(GameTags.Friend))
             {
                 Freeze(receiver);
             }
@@ -260,7 +256,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
             rb.Constraints = RigidBodyConstraints.FreezeAll;
         }
 
-        if (touched.CompareTag(EnemyTag) && CinematicShowing)
+        if (touched.CompareTag(GameTags.Enemy) && CinematicShowing)
         {
             Time.TimeScale = Time.DeltaTime * KillTimeFactor;
             if (Cinematic is { } script)
@@ -275,7 +271,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
             holdsControls = false;
             Destroy(GameObject, KillLingerSeconds);
         }
-        else if (touched.CompareTag(FriendTag))
+        else if (touched.CompareTag(GameTags.Friend))
         {
             var record = DamageOf(touched);
             if (record is not null) record.hp = 0;
@@ -322,9 +318,9 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     private static GameObject TouchedTarget(Contact contact)
     {
         var touched = contact.OtherBody?.GameObject ?? contact.Other;
-        if (touched.CompareTag(EnemyTag) || touched.CompareTag(FriendTag)) return touched;
+        if (touched.CompareTag(GameTags.Enemy) || touched.CompareTag(GameTags.Friend)) return touched;
         var root = touched.GetComponent<Vek_BulletHiter>()?.RootObject;
-        return root is { IsAlive: true } && (root.CompareTag(EnemyTag) || root.CompareTag(FriendTag)) ? root : touched;
+        return root is { IsAlive: true } && (root.CompareTag(GameTags.Enemy) || root.CompareTag(GameTags.Friend)) ? root : touched;
     }
 
     private void SetVelocity(float speed)
@@ -372,7 +368,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     /// its animal, whatever its own tag.
     /// </summary>
     private static bool IsHuntable(Vek_BulletHiter receiver) =>
-        receiver.IsAlive && (receiver.GameObject.CompareTag(EnemyTag) || receiver.RootObject is { IsAlive: true } root && root.CompareTag(EnemyTag));
+        receiver.IsAlive && (receiver.GameObject.CompareTag(GameTags.Enemy) || receiver.RootObject is { IsAlive: true } root && root.CompareTag(GameTags.Enemy));
 
     private static DamageManager? DamageOf(GameObject touched) =>
         touched.GetComponent<DamageManager>() ?? touched.GetComponentInParent<DamageManager>(includeInactive: true);

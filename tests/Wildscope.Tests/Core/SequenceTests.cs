@@ -2,6 +2,7 @@ using System.Collections;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Sequences;
+using Wildscope.Engine.Timing;
 
 namespace Wildscope.Tests.Core;
 
@@ -148,5 +149,56 @@ public class SequenceTests
         host.Step(2);
         Assert.False(sequence.IsRunning);
         Assert.Contains(host.Log.Recent, line => line.Contains("bad step"));
+    }
+
+    [Theory]
+    [InlineData(60, 1f, 0.05, 3)]
+    [InlineData(30, 1f, 0.1, 3)]
+    [InlineData(144, 1f, 1.0, 144)]
+    [InlineData(50, 1f, 0.02, 1)]
+    [InlineData(60, 0.25f, 0.05, 12)] // the kill's slow motion at 60 fps
+    [InlineData(60, 1f, double.NaN, 1)] // a broken wait is one frame, never a hang
+    [InlineData(60, 1f, -2.0, 1)]
+    public void A_wait_ends_in_exactly_the_frame_its_time_is_reached(int fps, float scale, double seconds, int frames)
+    {
+        var (host, runner) = Stage();
+        host.Clock = new ManualClock(1.0 / fps);
+        host.Runtime.Time.TimeScale = scale;
+        host.Step(100_000 / fps); // a clock that has run a while must not drift off the frame
+        runner.StartSequence(runner.WaitThenMark(Wait.ForSeconds(seconds), "done"));
+        host.Step(frames - 1);
+        Assert.Equal(new[] { "begin" }, runner.Steps);
+        host.Step();
+        Assert.Equal(new[] { "begin", "done" }, runner.Steps);
+    }
+
+    [Fact]
+    public void The_clocks_count_whole_ticks_so_long_runs_add_up_exactly()
+    {
+        var time = new GameTime();
+        for (int i = 0; i < 1_000_000; i++) time.BeginFrame(1.0 / 60.0);
+        Assert.Equal(1_000_000L * Ticks.PerSecond / 60, time.RealTimeTicks);
+        Assert.Equal(time.RealTimeTicks, time.TimeTicks);
+        Assert.Equal(1_000_000 / 60.0, time.TimeAsDouble);
+    }
+
+    [Fact]
+    public void A_yielded_value_that_is_no_wait_is_logged_once_and_waits_a_frame()
+    {
+        var (host, runner) = Stage();
+        int resumed = 0;
+        IEnumerator Mistaken()
+        {
+            while (true)
+            {
+                yield return 0.5f; // meant as seconds
+                resumed++;
+            }
+        }
+        runner.StartSequence(Mistaken());
+        runner.StartSequence(Mistaken());
+        host.Step(5);
+        Assert.Equal(10, resumed);
+        Assert.Single(host.Log.Recent, line => line.Contains("yielded Single"));
     }
 }

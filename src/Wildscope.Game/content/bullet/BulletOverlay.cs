@@ -1,5 +1,6 @@
 using Wildscope.Engine.Core;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game.Content.Bullet;
 
@@ -10,12 +11,11 @@ namespace Wildscope.Game.Content.Bullet;
 /// </summary>
 public static class BulletOverlay
 {
-    public const int OverlayLayer = 29;
     public const int SortOrder = 40;
 
     public static List<GameObject> Create(Transform parent)
     {
-        var canvasObject = new GameObject("Bullet_Canvas") { Tag = Bullet_Camera_Script.CanvasTag, Layer = OverlayLayer };
+        var canvasObject = new GameObject(ObjectNames.BulletCanvas) { Tag = GameTags.BulletCanvas, Layer = GameLayers.Overlays };
         canvasObject.Transform.SetParent(parent, keepWorldPose: false);
         canvasObject.AddComponent<Canvas>().SortOrder = SortOrder;
 
@@ -23,7 +23,7 @@ public static class BulletOverlay
         var textures = OverlayTextures.All;
         for (int k = 0; k < textures.Count; k++)
         {
-            var image = new GameObject("Image " + k) { Layer = OverlayLayer };
+            var image = new GameObject("Image " + k) { Layer = GameLayers.Overlays };
             image.Transform.SetParent(canvasObject.Transform, keepWorldPose: false);
             image.AddComponent<UiRect>().Stretch();
             var picture = image.AddComponent<UiImage>();

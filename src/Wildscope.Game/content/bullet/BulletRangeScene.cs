@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Models;
 using Wildscope.Game.Content.World;
 using Wildscope.Game.Scenes;
@@ -36,7 +37,7 @@ public static class BulletRangeScene
         var at = ground.OnGround(new Vector2(spot.X, spot.Z));
         var deer = AnimalModels.Create(AnimalKind.Deer, MotionStyle.RigidBody);
         deer.Name = "Deer";
-        deer.Tag = Vek_Bullet.EnemyTag;
+        deer.Tag = GameTags.Enemy;
         deer.Transform.Position = at;
         deer.Transform.Rotation = MathX.Euler(0f, yaw + 100f, 0f);
         TargetDamage.Install(deer, AnimalModels.CreateDeadBody(AnimalKind.Deer));

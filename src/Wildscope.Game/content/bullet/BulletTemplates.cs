@@ -5,6 +5,7 @@ using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Sounds;
 using Wildscope.Game.Scenes;
 
@@ -18,20 +19,12 @@ namespace Wildscope.Game.Content.Bullet;
 /// </summary>
 public static class BulletTemplates
 {
-    public const string BulletTag = "Bullet";
-
-    /// <summary>Drawn by the rifle's own camera; the close-up leaves it out.</summary>
-    public const int RifleLayer = PlayerBuilder.RifleLayer;
-
-    /// <summary>Left out by the close-up camera, as by the action camera.</summary>
-    public const int HiddenFromActionLayer = 11;
-
     /// <summary>Where the close-up's camera draws in the stack of cameras: over the player's views.</summary>
     public const float CloseUpDepth = 50f;
 
     public static GameObject Create()
     {
-        var root = new GameObject("Bullet") { Tag = BulletTag };
+        var root = new GameObject("Bullet") { Tag = GameTags.Bullet };
         var body = root.AddComponent<RigidBody>();
         body.UseGravity = false;
         body.EnableCcd = true;
@@ -44,7 +37,7 @@ public static class BulletTemplates
         bullet.Blood_Particle = HitEffects.BloodBurst;
 
         var hitbox = Child(root, "Hitbox", Vector3.Zero);
-        hitbox.Tag = BulletTag;
+        hitbox.Tag = GameTags.Bullet;
         hitbox.AddComponent<SphereCollider>().Radius = 0.05f;
         hitbox.SetActive(false);
 
@@ -60,7 +53,7 @@ public static class BulletTemplates
         model.AddComponent<Bullet_Rotater>();
 
         var wake = Child(root, "After_Effect", Vector3.Zero);
-        wake.Layer = HitEffects.EffectsLayer;
+        wake.Layer = GameLayers.Effects;
         var wakeRenderer = wake.AddComponent<MeshRenderer>();
         wakeRenderer.Mesh = BulletMeshes.WakeTrail;
         wakeRenderer.Material = BulletMeshes.WakeMaterial;
@@ -102,7 +95,7 @@ public static class BulletTemplates
         camera.FieldOfView = 55f;
         camera.NearClipPlane = 0.01f;
         camera.FarClipPlane = 1500f;
-        camera.CullingMask = ~((1 << RifleLayer) | (1 << HiddenFromActionLayer));
+        camera.CullingMask = RayMasks.CloseUpView;
         cam.SetActive(false);
         return cam;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game.Content.Bullet;
 
@@ -11,9 +12,6 @@ namespace Wildscope.Game.Content.Bullet;
 /// </summary>
 public static class HitEffects
 {
-    public const int EffectsLayer = 26;
-    public const int DecalsLayer = 27;
-
     private static readonly Color BloodRed = new(0.55f, 0.02f, 0.03f);
     private static readonly Color DarkBlood = new(0.28f, 0.01f, 0.02f);
 
@@ -39,7 +37,7 @@ public static class HitEffects
 
     private static GameObject Burst(string name, Mesh mesh, int count, Vector3 direction, float speed, float spread, float life, float size, float gravity = 9.8f)
     {
-        var root = new GameObject(name) { Layer = EffectsLayer };
+        var root = new GameObject(name) { Layer = GameLayers.Effects };
         var burst = root.AddComponent<EffectBurst>();
         burst.LocalDirection = direction;
         burst.Speed = speed;
@@ -48,7 +46,7 @@ public static class HitEffects
         burst.Gravity = gravity;
         for (int k = 0; k < count; k++)
         {
-            var part = new GameObject(name + " " + k) { Layer = EffectsLayer };
+            var part = new GameObject(name + " " + k) { Layer = GameLayers.Effects };
             part.Transform.SetParent(root.Transform, keepWorldPose: false);
             // Sizes vary a little from drop to drop, always the same way.
             part.Transform.LocalScale = new Vector3(size * (0.6f + 0.4f * ((k * 7) % 5) / 4f));
@@ -61,7 +59,7 @@ public static class HitEffects
 
     private static GameObject Decal(string name, Mesh mesh)
     {
-        var root = new GameObject(name) { Layer = DecalsLayer };
+        var root = new GameObject(name) { Layer = GameLayers.Shells };
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = Splash;

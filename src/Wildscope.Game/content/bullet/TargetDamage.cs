@@ -1,6 +1,7 @@
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Physics;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Sounds;
 
 namespace Wildscope.Game.Content.Bullet;
@@ -37,7 +38,7 @@ public static class TargetDamage
         {
             var part = collider.GameObject;
             if (part.GetComponent<Vek_BulletHiter>() is not null) continue;
-            bool head = part.Name == Vek_Bullet.HeadName;
+            bool head = part.Name == ObjectNames.Head;
             DamageHiter receiver = head ? part.AddComponent<Hit_Head>() : part.AddComponent<Hit_Body>();
             receiver.RootObject = target;
             receiver.damageManage = record;

@@ -5,6 +5,7 @@ using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Services;
 using Wildscope.Game.Content.Bullet;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Models;
 using Wildscope.Game.Content.World;
 
@@ -17,9 +18,6 @@ namespace Wildscope.Game.Content.Levels;
 /// </summary>
 public static class LevelBuilder
 {
-    public const string EnemyTag = "Enemy";
-    public const string FriendTag = "Friend";
-
     private const float PatrolSpeed = 1.3f;
     private const float PatrolRadius = 9f;
     private const float FlightSpeed = 7f;
@@ -41,13 +39,13 @@ public static class LevelBuilder
         {
             var a = layout.Animals[g];
             AddGroup(a.Kind, a.Count, a.Motion, a.Spot, Seed(layout, g), Dead(deadAnimals, a.Kind, AnimalModels.CreateDeadBody),
-                AnimalModels.Create, EnemyTag, hunted: true);
+                AnimalModels.Create, GameTags.Enemy, hunted: true);
         }
         for (int g = 0; g < layout.Friends.Length; g++)
         {
             var f = layout.Friends[g];
             AddGroup(f.Kind, f.Count, f.Motion, f.Spot, Seed(layout, 50 + g), Dead(deadFriends, f.Kind, FriendModels.CreateDeadBody),
-                FriendModels.Create, FriendTag, hunted: false);
+                FriendModels.Create, GameTags.Friend, hunted: false);
         }
         return root;
 

@@ -1,3 +1,5 @@
+using Wildscope.Game.Content.Catalogue;
+
 namespace Wildscope.Game.Content.Models;
 
 /// <summary>
@@ -12,7 +14,7 @@ public static class ModelParts
     public const string Neck = "Neck";
 
     /// <summary>Carries the head's sphere collider; the bullet's detector looks for this name.</summary>
-    public const string Head = "head";
+    public const string Head = ObjectNames.Head;
     public const string Tail = "Tail";
 
     public const string LegFrontLeft = "Leg_FL";

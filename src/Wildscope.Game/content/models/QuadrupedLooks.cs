@@ -1,22 +1,13 @@
 using Wildscope.Engine.Mathematics;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game.Content.Models;
 
 /// <summary>The table of four-legged kinds: the eight hunted ones and the friendly ones.</summary>
 internal static class QuadrupedLooks
 {
-    public static QuadrupedLook Of(AnimalKind kind) => kind switch
-    {
-        AnimalKind.Hippo => Hippo,
-        AnimalKind.Deer => Deer,
-        AnimalKind.Elephant => Elephant,
-        AnimalKind.Bear => Bear,
-        AnimalKind.Cow => Cow,
-        AnimalKind.Zebra => Zebra,
-        AnimalKind.Rhino => Rhino,
-        AnimalKind.Boar => Boar,
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such animal kind."),
-    };
+    /// <summary>A hunted kind's look, as its catalogue entry names it.</summary>
+    public static QuadrupedLook Of(AnimalKind kind) => AnimalCatalogue.Of(kind).Look;
 
     public static QuadrupedLook? Of(FriendKind kind) => kind switch
     {

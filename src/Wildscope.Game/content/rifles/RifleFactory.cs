@@ -45,11 +45,11 @@ public static class RifleFactory
         gun.CrosshairImg = kit.Crosshair;
         gun.CrosshairZoom = kit.Scope;
         gun.sliderimg = kit.Slider;
-        gun.SoundGunFire = GameSounds.Gunshot(profile.Number);
-        gun.SoundBoltStart = GameSounds.Get(SoundNames.BoltOpen);
-        gun.SoundBoltEnd = GameSounds.Get(SoundNames.BoltClose);
-        gun.SoundReloadStart = GameSounds.Get(SoundNames.Reload);
-        gun.SoundReloadEnd = GameSounds.Get(SoundNames.BoltClose);
+        gun.SoundGunFire = GameSounds.Get(profile.Shot);
+        gun.SoundBoltStart = GameSounds.Get(profile.BoltStart);
+        gun.SoundBoltEnd = GameSounds.Get(profile.BoltEnd);
+        gun.SoundReloadStart = GameSounds.Get(profile.ReloadStart);
+        gun.SoundReloadEnd = GameSounds.Get(profile.ReloadEnd);
         return o;
     }
 

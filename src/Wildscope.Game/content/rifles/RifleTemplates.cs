@@ -4,6 +4,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Sounds;
 
 namespace Wildscope.Game.Content.Rifles;
@@ -11,8 +12,6 @@ namespace Wildscope.Game.Content.Rifles;
 /// <summary>The objects a shot creates: the spent shell, the muzzle flash and a plain round.</summary>
 public static class RifleTemplates
 {
-    public const int ShellLayer = 27;
-
     private static readonly Lazy<Mesh> ShellMesh = new(() => Meshes.Merge("shell",
         new MeshPart(Meshes.Cylinder(0.006f, 0.045f, new Color(0.85f, 0.66f, 0.25f), 8), Vector3.Zero, Color.White),
         new MeshPart(Meshes.Cylinder(0.0065f, 0.004f, new Color(0.7f, 0.5f, 0.2f), 8), new Vector3(0f, -0.023f, 0f), Color.White)));
@@ -26,7 +25,7 @@ public static class RifleTemplates
     /// <summary>A brass shell that tumbles out to the right, bounces and tinks.</summary>
     public static GameObject Shell()
     {
-        var shell = new GameObject("Shell") { Layer = ShellLayer };
+        var shell = new GameObject("Shell") { Layer = GameLayers.Shells };
         shell.AddComponent<MeshRenderer>().Mesh = ShellMesh.Value;
         var collider = shell.AddComponent<CapsuleCollider>();
         collider.Radius = 0.007f;
@@ -61,7 +60,7 @@ public static class RifleTemplates
     /// <summary>A round that flies straight and is gone after three seconds (for scenes without the hunting bullet).</summary>
     public static GameObject PlainRound()
     {
-        var round = new GameObject("Bullet") { Tag = "Bullet" };
+        var round = new GameObject("Bullet") { Tag = GameTags.Bullet };
         round.AddComponent<StraightFlight>();
         return round;
     }

@@ -17,7 +17,6 @@ public sealed class HuntingGround
     private static readonly Lazy<HeightField> SharedField = new(TerrainShape.BuildField);
     private static readonly Lazy<Mesh[,]> SharedTerrain = new(BuildTerrainMeshes);
     private static readonly Lazy<(Mesh? Solid, Mesh? Blades)[,]> SharedScenery = new(BuildSceneryMeshes);
-    private static readonly Lazy<Mesh[]> SharedVehicles = new(() => new[] { Vehicles.Build(1), Vehicles.Build(2), Vehicles.Build(3), Vehicles.Build(4) });
     private static readonly Lazy<Mesh> SharedWater = new(BuildWater);
 
     private static readonly Material GroundMaterial = new("ground", Color.White);
@@ -106,19 +105,20 @@ public sealed class HuntingGround
 
     private void BuildVehicles(Scene scene)
     {
-        var meshes = SharedVehicles.Value;
-        Cars = new GameObject[meshes.Length];
+        var placed = VehicleCatalogue.All.Where(v => v.InHunt is not null).ToArray();
+        Cars = new GameObject[placed.Length];
         var spot = OnGround(WorldLayout.VehicleSpot);
-        for (int k = 0; k < meshes.Length; k++)
+        for (int k = 0; k < placed.Length; k++)
         {
-            var car = scene.CreateObject($"car{k + 1}");
+            var vehicle = placed[k];
+            var car = scene.CreateObject($"car{vehicle.Number}");
             car.SetActive(false);
             car.Transform.Position = spot;
             car.Transform.Rotation = MathX.Euler(0f, WorldLayout.VehicleYaw, 0f);
             var renderer = car.AddComponent<MeshRenderer>();
-            renderer.Mesh = meshes[k];
+            renderer.Mesh = vehicle.Mesh;
             renderer.Material = VehicleMaterial;
-            var size = Vehicles.SizeOf(k + 1);
+            var size = vehicle.Size;
             var box = car.AddComponent<BoxCollider>();
             box.Size = size;
             box.Center = new Vector3(0f, size.Y / 2f, 0f);

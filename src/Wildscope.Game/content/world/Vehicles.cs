@@ -5,9 +5,9 @@ using Wildscope.Engine.Rendering;
 namespace Wildscope.Game.Content.World;
 
 /// <summary>
-/// The four off-road vehicles of the vehicle shop's choices 1 to 4, each one merged mesh with its
-/// origin on the ground under its middle, facing +Z: a closed jeep, a pickup with an open bed, an
-/// open safari truck with a roll cage, and a tall estate with a roof rack.
+/// The builders of the vehicles, each one merged mesh with its origin on the ground under its
+/// middle, facing +Z: a closed jeep, a pickup with an open bed, an open safari truck with a roll
+/// cage, a tall estate with a roof rack and a quad bike. Which vehicle is which is the catalogue's.
 /// </summary>
 public static class Vehicles
 {
@@ -17,24 +17,7 @@ public static class Vehicles
     private static readonly Color Steel = new(0.25f, 0.25f, 0.27f);
     private static readonly Color Light = new(1f, 0.95f, 0.75f);
 
-    /// <summary>Length, width and height of each vehicle's body box, for its collider.</summary>
-    public static Vector3 SizeOf(int number) => number switch
-    {
-        2 => new Vector3(2.0f, 1.9f, 5.2f),
-        3 => new Vector3(2.0f, 2.2f, 4.8f),
-        4 => new Vector3(2.0f, 2.1f, 4.7f),
-        _ => new Vector3(1.9f, 1.9f, 4.2f),
-    };
-
-    public static Mesh Build(int number) => number switch
-    {
-        2 => Pickup(new Color(0.36f, 0.42f, 0.24f)),
-        3 => SafariTruck(new Color(0.80f, 0.70f, 0.48f)),
-        4 => Estate(new Color(0.20f, 0.34f, 0.62f)),
-        _ => Jeep(new Color(0.72f, 0.16f, 0.12f)),
-    };
-
-    private static Mesh Jeep(Color paint)
+    public static Mesh Jeep(Color paint)
     {
         var b = new MeshBuilder();
         Chassis(b, paint, length: 4.0f, wheelBase: 2.5f);
@@ -46,7 +29,7 @@ public static class Vehicles
         return b.Build("jeep");
     }
 
-    private static Mesh Pickup(Color paint)
+    public static Mesh Pickup(Color paint)
     {
         var b = new MeshBuilder();
         Chassis(b, paint, length: 5.0f, wheelBase: 3.1f);
@@ -62,7 +45,7 @@ public static class Vehicles
         return b.Build("pickup");
     }
 
-    private static Mesh SafariTruck(Color paint)
+    public static Mesh SafariTruck(Color paint)
     {
         var b = new MeshBuilder();
         Chassis(b, paint, length: 4.6f, wheelBase: 2.9f);
@@ -79,7 +62,7 @@ public static class Vehicles
         return b.Build("safari truck");
     }
 
-    private static Mesh Estate(Color paint)
+    public static Mesh Estate(Color paint)
     {
         var b = new MeshBuilder();
         Chassis(b, paint, length: 4.6f, wheelBase: 2.8f);
@@ -90,6 +73,29 @@ public static class Vehicles
         Box(b, new(1.2f, 0.3f, 1.0f), new(0f, 2.38f, -0.9f), new Color(0.45f, 0.36f, 0.25f));
         Bumpers(b, 2.35f);
         return b.Build("estate");
+    }
+
+    public static Mesh Quad(Color paint)
+    {
+        var b = new MeshBuilder();
+        var wheel = Meshes.Cylinder(0.42f, 0.36f, Tyre, 8);
+        var hub = Meshes.Cylinder(0.2f, 0.38f, Rim, 6);
+        var side = MathX.Euler(0f, 0f, 90f);
+        foreach (float x in new[] { -0.62f, 0.62f })
+        foreach (float z in new[] { 0.75f, -0.75f })
+        {
+            b.Add(wheel, new Vector3(x, 0.42f, z), side, Vector3.One);
+            b.Add(hub, new Vector3(x * 1.01f, 0.42f, z), side, Vector3.One);
+        }
+        Box(b, new(0.8f, 0.2f, 1.9f), new(0f, 0.6f, 0f), Steel);
+        Box(b, new(1.0f, 0.4f, 1.6f), new(0f, 0.88f, 0f), paint);
+        Box(b, new(1.45f, 0.1f, 0.75f), new(0f, 1.02f, 0.8f), paint * 0.92f);  // front mudguards
+        Box(b, new(1.45f, 0.1f, 0.75f), new(0f, 1.02f, -0.8f), paint * 0.92f); // rear mudguards
+        Box(b, new(0.5f, 0.2f, 0.75f), new(0f, 1.18f, -0.3f), new Color(0.15f, 0.15f, 0.16f)); // seat
+        Box(b, new(0.08f, 0.5f, 0.08f), new(0f, 1.3f, 0.5f), Steel);  // steering column
+        Box(b, new(0.95f, 0.06f, 0.06f), new(0f, 1.55f, 0.5f), Steel); // handlebar
+        Box(b, new(0.3f, 0.14f, 0.05f), new(0f, 1.0f, 1.18f), Light);  // head lamp
+        return b.Build("quad");
     }
 
     private static void Chassis(MeshBuilder b, Color paint, float length, float wheelBase)

@@ -3,6 +3,7 @@ using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Sounds;
 
 namespace Wildscope.Game.Scenes;
@@ -46,7 +47,7 @@ internal static class Backdrop
     /// <summary>The object every button click plays through (found by name by the screens).</summary>
     public static AudioClip ClickSource(Scene scene)
     {
-        var o = scene.CreateObject(ButtonClick.ObjectName);
+        var o = scene.CreateObject(ObjectNames.Click);
         o.AddComponent<AudioSource>();
         return GameSounds.Get(SoundNames.Click);
     }

@@ -4,7 +4,9 @@ using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Rendering.Textures;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Pictures;
+using Wildscope.Game.Content.Rifles;
 
 namespace Wildscope.Game.Scenes;
 
@@ -14,14 +16,40 @@ namespace Wildscope.Game.Scenes;
 /// </summary>
 internal static class ShopLayout
 {
-    public sealed record Stage(string Title, string Hint, Func<int, Mesh> Model, Vector3 ModelAt, float PlinthScale,
+    /// <summary>
+    /// One shop's stage. <paramref name="Model"/> builds item 1 to 5 from the hunt's own builder, facing
+    /// +Z; it is shown at <paramref name="ModelScale"/>, turned side on to the camera.
+    /// </summary>
+    public sealed record Stage(string Title, string Hint, Func<int, GameObject> Model, float ModelScale, Vector3 ModelAt, float PlinthScale,
         Vector3 CameraAt, Vector3 LookAt, bool TurnPerFrame);
 
-    public static readonly Stage Guns = new("GUN SHOP", "Pick a rifle you own and press Select", DisplayModels.RifleMesh,
-        new Vector3(-0.85f, 0.85f, 0f), 0.62f, new Vector3(0f, 1.45f, -4.2f), new Vector3(0f, 0.95f, 0f), TurnPerFrame: false);
+    public static readonly Stage Guns = new("GUN SHOP", "Pick a rifle you own and press Select", RifleOnShow,
+        1.5f, new Vector3(-0.85f, 0.85f, 0f), 0.62f, new Vector3(0f, 1.45f, -4.2f), new Vector3(0f, 0.95f, 0f), TurnPerFrame: false);
 
-    public static readonly Stage Vehicles = new("VEHICLE SHOP", "Pick a vehicle you own and press Select", DisplayModels.VehicleMesh,
-        new Vector3(-2.2f, 0.2f, 0f), 2.3f, new Vector3(0f, 3.0f, -10.5f), new Vector3(0f, 1.1f, 0f), TurnPerFrame: true);
+    public static readonly Stage Vehicles = new("VEHICLE SHOP", "Pick a vehicle you own and press Select", VehicleOnShow,
+        0.85f, new Vector3(-2.2f, 0.2f, 0f), 2.3f, new Vector3(0f, 3.0f, -10.5f), new Vector3(0f, 1.1f, 0f), TurnPerFrame: true);
+
+    private static readonly Lazy<Mesh> Plinth = new(() => Meshes.Merge("plinth",
+        new MeshPart(Meshes.Cylinder(1f, 0.16f, new Color(0.20f, 0.19f, 0.16f), 24), Vector3.Zero, Color.White),
+        new MeshPart(Meshes.Cylinder(1.06f, 0.06f, new Color(0.85f, 0.65f, 0.25f), 24), new Vector3(0f, -0.06f, 0f), Color.White)));
+
+    // The rifle the hunt puts in the player's hands, without its working parts' scripts.
+    private static GameObject RifleOnShow(int number)
+    {
+        var profile = RifleCatalogue.Of(number);
+        var rifle = new GameObject(profile.Name);
+        RifleModel.Build(rifle, profile, GameLayers.Default);
+        return rifle;
+    }
+
+    // The vehicle the hunt parks at the knoll: the same shared mesh.
+    private static GameObject VehicleOnShow(int number)
+    {
+        var vehicle = VehicleCatalogue.Of(number);
+        var model = new GameObject(vehicle.Name);
+        model.AddComponent<MeshRenderer>().Mesh = vehicle.Mesh;
+        return model;
+    }
 
     public static void Build(Scene scene, ShopScreen shop, Stage stage)
     {
@@ -91,24 +119,24 @@ internal static class ShopLayout
 
     private static void BuildDisplays(Scene scene, ShopScreen shop, Stage stage)
     {
-        var displays = new GameObject[5];
-        var props = new GameObject[5];
         for (int n = 1; n <= 5; n++)
         {
             var holder = scene.CreateObject($"car{n}");
             holder.Transform.Position = stage.ModelAt;
-            var model = Backdrop.AddMesh(scene, $"Model {n}", stage.Model(n), Vector3.Zero, holder.Transform).GameObject;
-            model.Transform.LocalEulerAngles = new Vector3(0f, 20f, 0f);
+            var model = stage.Model(n);
+            model.Name = $"Model {n}";
+            model.Transform.SetParent(holder.Transform, keepWorldPose: false);
+            model.Transform.LocalScale = new Vector3(stage.ModelScale);
+            // Front to the right (a quarter turn), then a little towards the camera.
+            model.Transform.LocalEulerAngles = new Vector3(0f, 110f, 0f);
             if (stage.TurnPerFrame) holder.AddComponent(new Vek_rotation { Speed = new Vector3(0f, 0.5f, 0f) });
             else holder.AddComponent(new VahicalRound { body = holder, speed = 35f });
-            displays[n - 1] = holder;
+            shop.Display(n) = holder;
 
-            var plinth = Backdrop.AddMesh(scene, $"car{n}prop", DisplayModels.PlinthMesh,
+            var plinth = Backdrop.AddMesh(scene, $"car{n}prop", Plinth.Value,
                 new Vector3(stage.ModelAt.X, stage.TurnPerFrame ? 0.1f : 0.5f, stage.ModelAt.Z)).GameObject;
             plinth.Transform.LocalScale = new Vector3(stage.PlinthScale, 1f, stage.PlinthScale);
-            props[n - 1] = plinth;
+            shop.Prop(n) = plinth;
         }
-        (shop.car1, shop.car2, shop.car3, shop.car4, shop.car5) = (displays[0], displays[1], displays[2], displays[3], displays[4]);
-        (shop.car1prop, shop.car2prop, shop.car3prop, shop.car4prop, shop.car5prop) = (props[0], props[1], props[2], props[3], props[4]);
     }
 }

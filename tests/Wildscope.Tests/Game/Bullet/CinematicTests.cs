@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Tests.Game.State;
 
 namespace Wildscope.Tests.Game.Bullet;
@@ -17,14 +18,14 @@ public sealed class CinematicTests
         var script = bullet.GetComponent<Bullet_Camera_Script>()!;
         range.StepSeconds(7.2);
         Assert.True(script.Size_Chk);
-        Assert.True(range.Scene.FindWithTag(Bullet_Camera_Script.CanvasTag) is not null);
+        Assert.True(range.Scene.FindWithTag(GameTags.BulletCanvas) is not null);
 
         script.Move_Back();
         var once = (script.Destination, script.T, script.Size_Chk, script.i);
         script.Move_Back();
         Assert.Equal(once, (script.Destination, script.T, script.Size_Chk, script.i));
         Assert.Equal(script.P3, script.Destination);
-        Assert.Null(range.Scene.FindWithTag(Bullet_Camera_Script.CanvasTag));
+        Assert.Null(range.Scene.FindWithTag(GameTags.BulletCanvas));
 
         // The image passes have stopped: nothing blinks any more.
         var shown = script.Images.Select(i => i.ActiveSelf).ToArray();

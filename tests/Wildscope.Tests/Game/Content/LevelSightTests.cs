@@ -4,6 +4,7 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Timing;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Levels;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.FrontEnd;
@@ -51,9 +52,9 @@ public sealed class LevelSightTests
 
         var row = LevelTable.Rows.Single(r => r.Kind == play.Kind && r.Level == play.Level);
         float watch = MathF.Min(Watch, row.TimeLimit - 5f);
-        var eye = f.Object(PlayerBuilder.ViewCameraName).GetComponent<Camera>()!.Transform;
+        var eye = f.Object(ObjectNames.MainCamera).GetComponent<Camera>()!.Transform;
         var physics = f.Scene.Physics();
-        var enemies = f.Scene.FindAllWithTag(LevelBuilder.EnemyTag);
+        var enemies = f.Scene.FindAllWithTag(GameTags.Enemy);
         Assert.NotEmpty(enemies);
         var seenAt = new Dictionary<GameObject, float>();
         var closest = enemies.ToDictionary(e => e, _ => float.MaxValue);
@@ -81,7 +82,7 @@ public sealed class LevelSightTests
     {
         foreach (var collider in enemy.GetComponentsInChildren<Collider>())
         {
-            if (collider.GameObject != enemy && collider.Name != Vek_Bullet.HeadName) continue;
+            if (collider.GameObject != enemy && collider.Name != ObjectNames.Head) continue;
             Vector3 to = collider.Bounds.Center - from;
             if (physics.Raycast(from, Vector3.Normalize(to), out var hit, to.Length() + 2f, Vek_Bullet.StepRayMask)
                 && hit.Collider is { } struck && (struck.GameObject == enemy || struck.Transform.IsChildOf(enemy.Transform)))

@@ -3,6 +3,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
 
@@ -39,7 +40,7 @@ public sealed class WorldControllerTests
             Assert.True(Named(scene, picture).ActiveInHierarchy);
             Assert.True(Named(scene, "car1").ActiveInHierarchy);
             Assert.False(Named(scene, "car2").ActiveInHierarchy);
-            Assert.Same(Named(scene, GamePlayScene.PlayerName), manager.plyerOff);
+            Assert.Same(Named(scene, ObjectNames.Player), manager.plyerOff);
             Assert.NotEqual("", manager.TimeDisplay!.Text);
             var chosen = Named(scene, root).Transform;
             Assert.NotEmpty(scene.FindAllWithTag("Enemy"));
@@ -67,7 +68,7 @@ public sealed class WorldControllerTests
             var resume = Named(host.Scene, "RESUME").GetComponent<Wildscope.Engine.UI.UiButton>()!;
             Assert.True(resume.SimulateClick());
             Assert.False(Named(host.Scene, "pausePanel").ActiveInHierarchy);
-            Assert.True(Named(host.Scene, GamePlayScene.PlayerName).ActiveInHierarchy);
+            Assert.True(Named(host.Scene, ObjectNames.Player).ActiveInHierarchy);
         }
         finally
         {

@@ -35,8 +35,8 @@ public sealed class WorldSceneTests : IClassFixture<WorldSceneFixture>
         Assert.False(root.ActiveSelf);
         Assert.False(root.ActiveInHierarchy);
         var members = root.SelfAndDescendants().ToList();
-        var enemies = members.Where(o => o.CompareTag(LevelBuilder.EnemyTag)).ToList();
-        var friends = members.Where(o => o.CompareTag(LevelBuilder.FriendTag)).ToList();
+        var enemies = members.Where(o => o.CompareTag(GameTags.Enemy)).ToList();
+        var friends = members.Where(o => o.CompareTag(GameTags.Friend)).ToList();
         Assert.NotEmpty(enemies);
         Assert.True(friends.Count >= row.FriendNumber, $"{rootName} holds {friends.Count} friends, needs {row.FriendNumber}");
 
@@ -52,8 +52,8 @@ public sealed class WorldSceneTests : IClassFixture<WorldSceneFixture>
     [MemberData(nameof(Roots))]
     public void Hunted_animals_start_within_a_rifle_shot_in_front_of_the_player(string rootName)
     {
-        var player = world.Object(GamePlayScene.PlayerName).Transform.Position;
-        foreach (var enemy in world.Object(rootName).SelfAndDescendants().Where(o => o.CompareTag(LevelBuilder.EnemyTag)))
+        var player = world.Object(ObjectNames.Player).Transform.Position;
+        foreach (var enemy in world.Object(rootName).SelfAndDescendants().Where(o => o.CompareTag(GameTags.Enemy)))
         {
             Vector3 d = enemy.Transform.Position - player;
             float distance = new Vector2(d.X, d.Z).Length();
@@ -62,7 +62,7 @@ public sealed class WorldSceneTests : IClassFixture<WorldSceneFixture>
             Assert.True(d.Z > 0f && MathF.Abs(MathF.Atan2(d.X, d.Z)) < 40f * MathF.PI / 180f, $"{enemy.Name} of {rootName} is out of view");
         }
         // Friends mingle with the herd but never stand at the hunter's feet.
-        foreach (var friend in world.Object(rootName).SelfAndDescendants().Where(o => o.CompareTag(LevelBuilder.FriendTag)))
+        foreach (var friend in world.Object(rootName).SelfAndDescendants().Where(o => o.CompareTag(GameTags.Friend)))
         {
             Vector3 d = friend.Transform.Position - player;
             Assert.True(new Vector2(d.X, d.Z).Length() >= 40f, $"{friend.Name} of {rootName} stands too close");
@@ -111,7 +111,7 @@ public sealed class WorldSceneTests : IClassFixture<WorldSceneFixture>
             Assert.Equal(points[0].Transform.Position, mover.Transform.Position);
 
             // The whole loop is in range and in view; the herd starts near, ahead or on the left (the rifle hides the lower right).
-            var start = world.Object(GamePlayScene.PlayerName).Transform.Position;
+            var start = world.Object(ObjectNames.Player).Transform.Position;
             var reach = points.Select(p => p.Transform.Position - start).Select(d => (Distance: new Vector2(d.X, d.Z).Length(), Angle: MathF.Atan2(d.X, d.Z) * 180f / MathF.PI)).ToList();
             Assert.All(reach, r => Assert.InRange(r.Distance, 60f, 100f));
             Assert.All(reach, r => Assert.InRange(r.Angle, -35f, 35f));
@@ -123,12 +123,12 @@ public sealed class WorldSceneTests : IClassFixture<WorldSceneFixture>
     [Fact]
     public void The_scene_has_the_named_objects_the_level_controller_and_the_panels_need()
     {
-        string[] active = { GamePlayScene.PlayerName, GamePlayScene.ClickName, "TimeDisplay", "Coins", "HeadShot", "BodyShot", "canvasButtons", "animalKill" };
+        string[] active = { ObjectNames.Player, ObjectNames.Click, "TimeDisplay", "Coins", "HeadShot", "BodyShot", "canvasButtons", "animalKill" };
         foreach (var name in active) Assert.True(world.Object(name).ActiveInHierarchy, name);
         string[] hidden = { "completePanel", "failPanel", "pausePanel", "ResutlPanle", "cam", "adloading", "car1", "car2", "car3", "car4",
             "hipoPic", "deerPic", "zabraPic", "rihnoPic", "cowPic", "bearPic", "boarPic", "eliPic" };
         foreach (var name in hidden) Assert.False(world.Object(name).ActiveSelf, name);
-        Assert.Equal("Player", world.Object(GamePlayScene.PlayerName).Tag);
+        Assert.Equal("Player", world.Object(ObjectNames.Player).Tag);
         Assert.Equal(GameLayers.Terrain, world.Scene.FindComponent<TerrainCollider>()!.GameObject.Layer);
         Assert.Equal(GameLayers.Water, world.Object("Lake").Layer);
     }
@@ -151,7 +151,7 @@ public sealed class WorldSceneTests : IClassFixture<WorldSceneFixture>
         var roots = new[] { "Zlv5", "Clv3" }.Select(n => host.Scene.Objects.Single(o => o.Name == n)).ToArray();
         foreach (var r in roots) r.SetActive(true);
         host.Step(240);
-        foreach (var animal in roots.SelectMany(r => r.SelfAndDescendants()).Where(o => o.CompareTag(LevelBuilder.EnemyTag) || o.CompareTag(LevelBuilder.FriendTag)))
+        foreach (var animal in roots.SelectMany(r => r.SelfAndDescendants()).Where(o => o.CompareTag(GameTags.Enemy) || o.CompareTag(GameTags.Friend)))
         {
             var p = animal.Transform.Position;
             Assert.InRange(p.Y - terrain.HeightAt(p.X, p.Z), -0.3f, 0.6f);

@@ -1,6 +1,10 @@
+using System.Numerics;
+using Wildscope.Engine.Core;
 using Wildscope.Engine.Input;
+using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
 
@@ -211,4 +215,29 @@ public class ShopTests
         Assert.True(f.Shown("car2"));
         Assert.Equal("Nessan 4X4 ", Text(f, "Gun Name"));
     }
+
+    // What you buy is what you hold and drive: the shops show the hunt's own models.
+    [Fact]
+    public void The_shops_show_the_models_the_hunt_uses()
+    {
+        var cars = Shop(SceneNames.CarSelection);
+        for (int n = 1; n <= 5; n++)
+        {
+            var shown = cars.Object($"car{n}").GetComponentsInChildren<MeshRenderer>(includeInactive: true).Single();
+            Assert.Same(VehicleCatalogue.Of(n).Mesh, shown.Mesh);
+        }
+
+        var guns = Shop(SceneNames.GunSelection);
+        var held = PlayerBuilder.Build(guns.Scene, new Vector3(0f, 0f, 50f), touchPads: false).Guns;
+        for (int n = 1; n <= 5; n++)
+        {
+            var shown = Meshes(guns.Object($"car{n}"));
+            var inHand = Meshes(held[n - 1].GameObject);
+            Assert.Equal(inHand.Select(m => (m.Name, m.VertexCount)), shown.Select(m => (m.Name, m.VertexCount)));
+            Assert.Equal(inHand.SelectMany(m => m.Positions), shown.SelectMany(m => m.Positions));
+        }
+    }
+
+    private static Mesh[] Meshes(GameObject model) =>
+        model.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Select(r => r.Mesh!).ToArray();
 }

@@ -4,6 +4,7 @@ using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.UI;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.FrontEnd;
 using Wildscope.Tests.Game.State;
@@ -140,7 +141,7 @@ public class FreeHuntTests
         {
             var f = new FrontEndFixture(SceneNames.AnimalSelection);
             f.Step(2);
-            string card = AnimalSelectionScene.DisplayName(kind) + " Card";
+            string card = AnimalCatalogue.Of(kind).Name + " Card";
             var button = f.Scene.Objects.Single(o => o.Name == FreeHuntButtons.ButtonName && o.Transform.Parent!.Parent!.GameObject.Name == card);
             // A press on it reaches its own button, never the card's (which opens the level panel).
             var at = button.GetComponent<UiRect>()!.ScreenRect.Center;

@@ -6,6 +6,7 @@ using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Timing;
 using Wildscope.Engine.UI;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Tests.Game.Level;
 
@@ -64,9 +65,9 @@ internal sealed class GameMangerFixture
             var root = scene.CreateObject(row.Root);
             root.SetActive(false);
             for (int i = 0; i < enemies; i++)
-                scene.CreateObject($"{row.Root} animal {i}", root.Transform).Tag = GameManger.EnemyTag;
+                scene.CreateObject($"{row.Root} animal {i}", root.Transform).Tag = GameTags.Enemy;
             for (int i = 0; i < row.FriendNumber + friendSurplus; i++)
-                scene.CreateObject($"{row.Root} friend {i}", root.Transform).Tag = GameManger.FriendTag;
+                scene.CreateObject($"{row.Root} friend {i}", root.Transform).Tag = GameTags.Friend;
             Field(row.Root).SetValue(manager, root);
         }
 

@@ -82,7 +82,6 @@ public class GameMangerHandlerTests
     }
 
     [Theory]
-    [InlineData("restart", "GamePlay")]
     [InlineData("home", "Loading")]
     [InlineData("nextLevel", "AnimalSelection")]
     public void TheSceneButtonsLoadTheirSceneAndClick(string handler, string scene)
@@ -96,6 +95,21 @@ public class GameMangerHandlerTests
         Assert.Equal(scene, hunt.Scene.Name);
         Assert.False(manager.IsAlive);
         Assert.Equal(0.5f, hunt.Runtime.Time.TimeScale);   // the scene reached sets it, not the button
+    }
+
+    [Fact]
+    public void RestartLeavesTheTimeScaleToTheHuntItReloadsWhichRunsAtNormalSpeed()
+    {
+        var hunt = Hunt();
+        var manager = hunt.Manager;
+        hunt.Runtime.Time.TimeScale = 0f;                  // restarted from the pause panel
+        manager.restart();
+        Assert.Equal(1, hunt.Clicks);
+        Assert.Equal(0f, hunt.Runtime.Time.TimeScale);     // not the button
+        hunt.Host.Step();
+        Assert.Equal("GamePlay", hunt.Scene.Name);
+        Assert.False(manager.IsAlive);
+        Assert.Equal(1f, hunt.Runtime.Time.TimeScale);     // the hunt scene, when it is created
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Tests.Game.State;
 
 namespace Wildscope.Tests.Game.Level;
@@ -22,7 +23,7 @@ public class GameMangerLoopTests
     /// <summary>Kills every animal and runs the frame whose win test sees none.</summary>
     private static void Win(GameMangerFixture hunt)
     {
-        hunt.KillAll(GameManger.EnemyTag);
+        hunt.KillAll(GameTags.Enemy);
         hunt.Host.Step();
     }
 
@@ -77,7 +78,7 @@ public class GameMangerLoopTests
         hunt.Host.Step(120 * FramesPerSecond - 1);
         Assert.False(hunt.Manager.TimeOver);
         // The animals leave at the end of the frame that sets the time-over flag.
-        hunt.KillAll(GameManger.EnemyTag, GameMangerFixture.Frame);
+        hunt.KillAll(GameTags.Enemy, GameMangerFixture.Frame);
         hunt.Host.Step();
         Assert.True(hunt.Manager.TimeOver);
         Assert.False(hunt.Manager.updatefalsebool);
@@ -169,7 +170,7 @@ public class GameMangerLoopTests
     public void SurplusFriendsCanBeLostButNotOneMore()
     {
         var hunt = Hunt(AnimalKind.Deer, 2, friendSurplus: 2);   // 6 friends, friend number 4
-        var friends = hunt.Scene.FindAllWithTag(GameManger.FriendTag);
+        var friends = hunt.Scene.FindAllWithTag(GameTags.Friend);
         Assert.Equal(6, hunt.Manager.Frinds.Length);
         hunt.Scene.Destroy(friends[0]);
         hunt.Scene.Destroy(friends[1]);

@@ -32,10 +32,11 @@ public sealed class GunHanddleTests : IDisposable
     }
 
     [Fact]
-    public void The_switch_key_cycles_every_rifle_and_wraps_to_the_first()
+    public void The_switch_key_cycles_every_owned_rifle_and_wraps_to_the_first()
     {
         GunSelection.counter = 2;
         var f = new ShootingFixture(3);
+        f.OwnRifles(3);
         f.Host.Step();
         var seen = new List<int>();
         for (int i = 0; i < 3; i++)
@@ -53,6 +54,7 @@ public sealed class GunHanddleTests : IDisposable
         GunSelection.counter = 1;
         Gun.Clip = 600;
         var f = new ShootingFixture(2);
+        f.OwnRifles(2);
         f.Settle();
         f.Keys.Hold(MouseButton.Left);
         f.Host.Step();
@@ -64,6 +66,26 @@ public sealed class GunHanddleTests : IDisposable
         Assert.Equal(Gun.Cooling, first.gunState);
         Assert.False(first.Zooming);
         Assert.Equal(0, first.IndexZoom);
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 0, 0, 0 })]
+    [InlineData(3, new[] { 0, 2, 0 })]
+    public void The_switch_key_skips_rifles_the_shop_has_not_sold(int chosen, int[] expected)
+    {
+        // Rifle 3 bought, rifle 2 not; with rifle 1 the only other owned one, Q goes back and forth.
+        GunSelection.counter = chosen;
+        var f = new ShootingFixture(3);
+        if (chosen == 3) f.Host.Runtime.Store.SetInt(ProgressKeys.Gun(3), 3);
+        f.Host.Step();
+        var seen = new List<int>();
+        for (int i = 0; i < 3; i++)
+        {
+            f.Tap(Key.Q);
+            seen.Add(f.Handler.GunIndex);
+            Assert.Single(f.Guns, g => g.GameObject.ActiveSelf);
+        }
+        Assert.Equal(expected, seen);
     }
 
     [Fact]
@@ -183,6 +205,7 @@ public sealed class GunHanddleTests : IDisposable
     {
         GunSelection.counter = 1;
         var f = new ShootingFixture(2, g => g.ZoomFOVLists = g.Name == "Rifle 2" ? System.Array.Empty<float>() : new[] { 10f });
+        f.OwnRifles(2);
         f.Host.Step();
         f.Tap(MouseButton.Right);
         f.Slider.Value = 4f;

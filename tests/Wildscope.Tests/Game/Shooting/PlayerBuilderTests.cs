@@ -48,12 +48,12 @@ public sealed class PlayerBuilderTests : IDisposable
         Assert.Same(rig.Player, host.Scene.Find("Player"));
         Assert.Equal("Player", rig.Player.Tag);
 
-        Assert.Equal(1 << PlayerBuilder.RifleLayer, rig.GunView.CullingMask);
+        Assert.Equal(1 << GameLayers.Rifle, rig.GunView.CullingMask);
         Assert.Equal(CameraClearMode.DepthOnly, rig.GunView.ClearMode);
         Assert.True(rig.GunView.Depth > rig.View.Depth);
-        Assert.False(rig.View.SeesLayer(PlayerBuilder.RifleLayer));
+        Assert.False(rig.View.SeesLayer(GameLayers.Rifle));
         foreach (var gun in rig.Guns)
-            Assert.All(gun.GameObject.SelfAndDescendants(), o => Assert.Equal(PlayerBuilder.RifleLayer, o.Layer));
+            Assert.All(gun.GameObject.SelfAndDescendants(), o => Assert.Equal(GameLayers.Rifle, o.Layer));
 
         // the rifles differ where a hunter notices: zoom, pace, kick, sound
         Assert.Equal(5, rig.Guns.Select(g => string.Join(",", g.ZoomFOVLists!)).Distinct().Count());
@@ -189,6 +189,7 @@ public sealed class OnScreenControlTests
         Press(host, CentreOf(host, rig, "Reload"), 3);
         Assert.True(gun.gunState is Gun.ReloadWanted or Gun.Reloading, $"state {gun.gunState}, clip {Gun.Clip}");
 
+        host.Runtime.Store.SetInt(ProgressKeys.Gun(2), 2); // the switch offers only bought rifles
         Press(host, CentreOf(host, rig, "Switch"), 3);
         Assert.Equal(1, rig.Handler.GunIndex);
     }

@@ -54,6 +54,12 @@ internal sealed class ShootingFixture
 
     public GameObject Player() => Controller.GameObject;
 
+    /// <summary>The gun shop has sold rifles 2 to <paramref name="upTo"/> (rifle 1 is always owned).</summary>
+    public void OwnRifles(int upTo)
+    {
+        for (int n = 2; n <= upTo; n++) Host.Runtime.Store.SetInt(ProgressKeys.Gun(n), n);
+    }
+
     public float Now => Host.Runtime.Time.Time;
 
     public int Count(string name) => Scene.Objects.Count(o => o.IsAlive && o.Name == name);
