@@ -21,15 +21,23 @@ public static class GameLauncher
             return args.Contains("--help") || args.Contains("-h") ? 0 : UsageExitCode;
         }
 
-        string folder = DataFolder.Default(GameIdentity.Name);
-        if (options.DataFolder is { } custom && DataFolderCheck.WhyUnusable(custom, out folder) is { } unusable)
+        string? noFolder = null;
+        string? folder;
+        if (options.DataFolder is { } custom)
         {
-            Console.Error.WriteLine($"Wildscope: {unusable}");
-            return UsageExitCode;
+            if (DataFolderCheck.WhyUnusable(custom, out string chosen) is { } unusable)
+            {
+                Console.Error.WriteLine($"Wildscope: {unusable}");
+                return UsageExitCode;
+            }
+            folder = chosen;
         }
+        else folder = DataFolder.Default(GameIdentity.Name, out noFolder);
         using var log = new Log();
-        log.OpenFile(Path.Combine(folder, "wildscope.log"));
-        var store = ProgressStore.Open(folder, log);
+        // The store first: a second copy of the game stops at its lock before touching the log.
+        using var store = ProgressOpening.Open(folder, noFolder, log);
+        if (store is null) return ProgressOpening.AlreadyRunningExitCode;
+        if (folder is not null) log.OpenFile(Path.Combine(folder, "wildscope.log"));
         var runtime = new Runtime(store, log, new RandomSource(options.Seed), new SystemUrlOpener());
         GameScenes.Register(runtime);
         if (options.Scene is { } named && !runtime.Scenes.Contains(named))

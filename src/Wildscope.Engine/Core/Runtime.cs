@@ -107,6 +107,7 @@ public sealed class Runtime
         Renderer?.EndFrame();
 
         scene.RunDestroys();
+        Store.Tick();
     }
 
     private void PhysicsStep(Scene scene)

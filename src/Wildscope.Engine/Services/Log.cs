@@ -4,8 +4,12 @@ namespace Wildscope.Engine.Services;
 public sealed class Log : IDisposable
 {
     private readonly object gate = new();
+    private const int MaxUnwritten = 1000;
+
     private readonly List<string> recent = new();
-    private StreamWriter? file;
+    // Lines the file could not take yet (a full disk): written, oldest first, once it takes them again.
+    private readonly Queue<string> unwritten = new();
+    private Stream? file;
 
     public bool EchoToStandardError { get; set; } = true;
 
@@ -22,13 +26,24 @@ public sealed class Log : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-            FilePath = path;
+            Attach(Storage.DataFiles.OpenForWriting(path), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Warn($"Cannot write the log file {path}: {e.Message}");
         }
+    }
+
+    /// <summary>Makes the stream the log's file; the lines logged before go into it first.</summary>
+    internal void Attach(Stream stream, string path)
+    {
+        lock (gate)
+        {
+            file = stream;
+            foreach (string line in recent) Queue(line);
+            WriteUnwritten();
+        }
+        FilePath = path;
     }
 
     public void Info(string message) => Write("info", message);
@@ -43,8 +58,31 @@ public sealed class Log : IDisposable
             recent.Add(line);
             if (recent.Count > 500) recent.RemoveRange(0, 100);
             if (EchoToStandardError) Console.Error.WriteLine(line);
-            try { file?.WriteLine($"{DateTime.UtcNow:O} {line}"); }
-            catch (IOException) { file = null; }
+            if (file is null) return;
+            Queue(line);
+            WriteUnwritten();
+        }
+    }
+
+    private void Queue(string line)
+    {
+        if (unwritten.Count == MaxUnwritten) unwritten.Dequeue();
+        unwritten.Enqueue($"{DateTime.UtcNow:O} {line}\n");
+    }
+
+    private void WriteUnwritten()
+    {
+        try
+        {
+            while (unwritten.TryPeek(out string? next))
+            {
+                file!.Write(System.Text.Encoding.UTF8.GetBytes(next));
+                unwritten.Dequeue();
+            }
+        }
+        catch (IOException)
+        {
+            // Kept for the next line; the disk may have room again by then.
         }
     }
 

@@ -78,6 +78,7 @@ public partial class CarSelecion : IFrameUpdate
             UnabletoBuyPanel?.SetActive(true);
             return;
         }
+        using var purchase = Store.BeginBatch();
         Store.SetInt(ProgressKeys.TotalCoins, balance - SecondPrice);
         Store.SetInt(ProgressKeys.Car3, 1);
     }

@@ -127,6 +127,8 @@ public abstract class ShopScreen : Component, IFrameUpdate
     public void Purchase()
     {
         Click();
+        // The coins and the item reach the disk as one change: a kill never takes one without the other.
+        using var purchase = Store.BeginBatch();
         int balance = Store.GetInt(ProgressKeys.TotalCoins);
         for (int number = 2; number <= Table.Count; number++)
         {

@@ -3,6 +3,7 @@ using System.Globalization;
 using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Sequences;
+using Wildscope.Engine.Storage;
 using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
@@ -21,6 +22,11 @@ public partial class GameManger
     [RuntimeState] private int shownCoins;
     [RuntimeState] private string shownCoinsText = "0";
 
+    // The win's unlock and its reward reach the disk as one change. The player still sees the unlock
+    // at once and the coins 0.1 s later: the change opens in the frame of the win and is written when
+    // the reward is paid, or, with the unlock alone, when the hunt ends before that.
+    [RuntimeState] private ProgressBatch? winChange;
+
     public void OnFrame()
     {
         ausioSource = Scene.Find(ObjectNames.Click);
@@ -37,6 +43,7 @@ public partial class GameManger
         // The win test comes first, so a frame that also loses is a win.
         if (Animals.Length == 0 && !updatefalsebool)
         {
+            winChange ??= Store.BeginBatch();
             StartSequence(Complete());
             updatefalsebool = true;
             checkLevel = true;
@@ -73,7 +80,16 @@ public partial class GameManger
             Store.SetInt(ProgressKeys.TotalCoins, sum);
             ad = false;
         }
+        EndWinChange();
         ShowResult(completePanel);
+    }
+
+    protected override void OnDestroyed() => EndWinChange();
+
+    private void EndWinChange()
+    {
+        winChange?.Dispose();
+        winChange = null;
     }
 
     private IEnumerator Fail()

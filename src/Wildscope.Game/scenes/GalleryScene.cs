@@ -3,6 +3,7 @@ using Wildscope.Engine.Animation;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Models;
 
 namespace Wildscope.Game.Scenes;
@@ -21,7 +22,7 @@ public static class GalleryScene
         Name, Name + "Hunted", Name + "Hunted2", Name + "Friends", Name + "Dead", Name + "Far", Name + "Run", Name + "Walk",
     };
 
-    private static readonly AnimalKind[] Hunted = Enum.GetValues<AnimalKind>();
+    private static readonly AnimalKind[] Hunted = AnimalCatalogue.All.Select(e => e.Kind).ToArray();
     private static readonly FriendKind[] Friends = Enum.GetValues<FriendKind>();
 
     public static void Register(Runtime runtime)

@@ -13,11 +13,6 @@ public static class GameScenes
         runtime.App.Identifier = GameIdentity.AppIdentifier;
         GameSounds.Register();
         GamePictures.Register();
-        foreach (string name in SceneNames.All)
-        {
-            string sceneName = name;
-            runtime.Scenes.Register(sceneName, scene => BuildPlaceholder(scene, sceneName));
-        }
         runtime.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
         runtime.Scenes.Register(SceneNames.Menu, MenuScene.Build);
         runtime.Scenes.Register(SceneNames.GunSelection, GunSelectionScene.Build);
@@ -28,7 +23,4 @@ public static class GameScenes
         FreeHuntScene.Register(runtime);
         Content.Bullet.BulletRangeScene.Register(runtime);
     }
-
-    // Filled in scene by scene; until then a scene is an empty stage with its name.
-    private static void BuildPlaceholder(Scene scene, string name) => scene.CreateObject(name + " Root");
 }

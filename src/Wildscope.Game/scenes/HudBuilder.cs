@@ -45,17 +45,16 @@ internal static class HudBuilder
         var rare = Text(scene, "RareAnimal", k, TopLeft, new Vector2(14f, -256f), new Vector2(260f, 30f), "Spare the friends", 18f, new Color(0.95f, 0.95f, 0.85f), TextAnchor.MiddleLeft);
 
         var pictures = new Dictionary<AnimalKind, GameObject>();
-        foreach (var kind in Enum.GetValues<AnimalKind>())
-            pictures[kind] = Badge(scene, k, kind);
+        foreach (var entry in AnimalCatalogue.All)
+            pictures[entry.Kind] = Badge(scene, k, entry);
 
         var buttons = Group(scene, "canvasButtons", t);
         return new Hud(canvas, time, coins, head, body, rare, kill, buttons, pause, pictures);
     }
 
     // The picture of the hunted kind: its colour and name on a badge; the controller shows one.
-    private static GameObject Badge(Scene scene, Transform parent, AnimalKind kind)
+    private static GameObject Badge(Scene scene, Transform parent, AnimalKindEntry entry)
     {
-        var entry = AnimalCatalogue.Of(kind);
         var badge = Box(scene, entry.PictureName, parent, TopLeft, new Vector2(86f, -12f), new Vector2(210f, 60f), entry.Color.WithAlpha(0.9f));
         badge.SetActive(false);
         Text(scene, "Target", badge.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(200f, 20f), "TARGET", 15f, new Color(1f, 1f, 1f, 0.8f));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
 
@@ -34,7 +35,7 @@ public class GunHanddle : Component
             gun.fovTemp = FPScamera.FieldOfView;
         }
         int choice = GunSelection.counter;
-        SwitchGun(choice is >= 1 and <= 5 ? choice - 1 : 0);
+        SwitchGun(choice >= 1 && choice <= RifleCatalogue.All.Count ? choice - 1 : 0);
     }
 
     private bool HasGun => CurrentGun is { IsAlive: true };

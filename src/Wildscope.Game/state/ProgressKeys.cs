@@ -35,9 +35,6 @@ public static class ProgressKeys
 
     public static bool HasPermission(ProgressStore store) => store.GetInt(Permission) == 1;
 
-    /// <summary>"h", "d", "e", "b", "c", "z", "r" or "bo".</summary>
-    public static string Prefix(AnimalKind kind) => AnimalCatalogue.Of(kind).KeyPrefix;
-
     /// <summary>The unlock key of level 2 to 5 of a kind ("h2" .. "bo5"); level 1 has none.</summary>
     public static string LevelUnlock(AnimalKind kind, int level) => AnimalCatalogue.Of(kind).UnlockKey(level);
 

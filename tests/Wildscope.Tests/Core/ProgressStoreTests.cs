@@ -86,7 +86,7 @@ public sealed class ProgressStoreTests : IDisposable
             using var parsed = JsonDocument.Parse(text); // throws on a torn file
             int coins = parsed.RootElement.GetProperty("TotalCoins").GetInt32();
             Assert.True(coins >= 1);
-            var reopened = ProgressStore.Open(folder, log);
+            using var reopened = ProgressStore.Open(folder, log);
             Assert.Equal(coins, reopened.GetInt("TotalCoins"));
             Assert.Empty(Directory.GetFiles(folder, "*.broken-*"));
             lastSeen = coins;

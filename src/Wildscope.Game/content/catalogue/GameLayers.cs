@@ -17,6 +17,4 @@ public static class GameLayers
     public const int Effects = 26;
     public const int Shells = 27;
     public const int Overlays = 29;
-
-    public static int Bit(int layer) => 1 << layer;
 }

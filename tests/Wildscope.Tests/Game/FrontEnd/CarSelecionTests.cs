@@ -15,7 +15,7 @@ namespace Wildscope.Tests.Game.FrontEnd;
 [Collection(SelectionStateCollection.Name)]
 public class CarSelecionTests
 {
-    private const string SceneName = "OlderSelector";
+    internal const string SceneName = "OlderSelector";
 
     private static FrontEndFixture Selector(int coins, int counter = 0, bool ownsSecond = false) => new(SceneName, f =>
     {
@@ -25,7 +25,7 @@ public class CarSelecionTests
         f.Runtime.Scenes.Register(SceneName, Build);
     });
 
-    private static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         scene.CreateObject("Click").AddComponent<Wildscope.Engine.Audio.AudioSource>();
         GameObject Part(string name) => scene.CreateObject(name);

@@ -1,5 +1,6 @@
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Storage;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Scenes;
 
@@ -8,9 +9,9 @@ namespace Wildscope.Tests.Game.FrontEnd;
 /// <summary>A headless game with every scene registered, opened on one scene, with finds and clicks by object name.</summary>
 public sealed class FrontEndFixture
 {
-    public FrontEndFixture(string scene, Action<FrontEndFixture>? before = null)
+    public FrontEndFixture(string scene, Action<FrontEndFixture>? before = null, ProgressStore? store = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(store);
         GameScenes.Register(Host.Runtime);
         before?.Invoke(this);
         Host.Runtime.LoadSceneNow(scene);

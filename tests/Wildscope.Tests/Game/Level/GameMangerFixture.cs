@@ -3,6 +3,7 @@ using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Storage;
 using Wildscope.Engine.Timing;
 using Wildscope.Engine.UI;
 using Wildscope.Game;
@@ -27,11 +28,11 @@ internal sealed class GameMangerFixture
 
     /// <param name="enemies">"Enemy" objects under each level root.</param>
     /// <param name="friendSurplus">"Friend" objects under each root beyond its friend number (may be negative).</param>
-    public GameMangerFixture(int enemies = 2, int friendSurplus = 0)
+    public GameMangerFixture(int enemies = 2, int friendSurplus = 0, ProgressStore? store = null)
     {
         this.enemies = enemies;
         this.friendSurplus = friendSurplus;
-        Host = new HeadlessHost(clock: new ManualClock(Frame));
+        Host = new HeadlessHost(store, clock: new ManualClock(Frame));
         Host.LoadScene(SceneName, Build);
     }
 
