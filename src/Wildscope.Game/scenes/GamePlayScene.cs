@@ -32,6 +32,7 @@ public static class GamePlayScene
         var roots = BuildLevels(scene, ground, movers);
         ScoreDisplay.Build(scene, hud.Canvas.Transform);
         var panels = PanelBuilder.Build(scene);
+        ActionCameraBuilder.Build(scene, panels.Pause);
         var cam = BuildResultCamera(scene, ground);
         // Last: the controller looks up the movers, the vehicles and the player when it is created.
         BuildController(scene, ground, roots, hud, panels, cam);

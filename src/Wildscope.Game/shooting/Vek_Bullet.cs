@@ -96,6 +96,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
             rb.Drag = 0f;
             rb.AngularDrag = 0f;
         }
+        TakeActionCamera();
         FirstDetectTarget();
         if (Body is { } moving) moving.Velocity = initialVelocity;
         Face(initialVelocity);
@@ -120,6 +121,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
         this.Physics().RaycastAll(Transform.Position, Transform.Forward, DetectorLength, DetectorMask, rayHits);
         TreatDetected(rayHits);
         rayHits.Clear();
+        BeginAction();
         Increase_Speed();
     }
 
@@ -137,7 +139,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
             if (target.CompareTag(GameTags.Enemy) || target.Name == ObjectNames.Head)
             {
                 Freeze(receiver);
-                if (Cinematic is { } script) script.Enabled = true;
+                if (action is null && Cinematic is { } script) script.Enabled = true;
                 SetRifleActive(false);
                 bulletHit_Target = hit;
                 Switch_OffBtns();
@@ -157,7 +159,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     /// <summary>Without a huntable target (and no close-up showing) the bullet speeds up and the rifle view stays.</summary>
     public void Increase_Speed()
     {
-        if (bulletHit is not null && (IsHuntable(bulletHit) || CinematicShowing)) return;
+        if (bulletHit is not null && (IsHuntable(bulletHit) || KillShowing)) return;
         SetVelocity(LaunchSpeedUp);
         Turn_off_ActionCam();
     }
@@ -222,6 +224,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
                 if (receiver.ParticleHit is not null)
                     hitparticle = Instantiate(receiver.ParticleHit, hit.Point, hit.BodyTransform!.Rotation);
                 receiver.OnHit(hit, this);
+                ActionStruck(receiver, hit.Point);
             }
             else if (ParticleHit is not null)
             {
@@ -256,7 +259,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
             rb.Constraints = RigidBodyConstraints.FreezeAll;
         }
 
-        if (touched.CompareTag(GameTags.Enemy) && CinematicShowing)
+        if (touched.CompareTag(GameTags.Enemy) && KillShowing)
         {
             Time.TimeScale = Time.DeltaTime * KillTimeFactor;
             if (Cinematic is { } script)
@@ -303,7 +306,7 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
     public void GiveUp()
     {
         if (stopped) return;
-        if (holdsControls || CinematicShowing) EndShot();
+        if (holdsControls || KillShowing) EndShot();
         else
         {
             stopped = true;
