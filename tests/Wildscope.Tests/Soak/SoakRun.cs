@@ -4,6 +4,7 @@ using Wildscope.Engine.Services;
 using Wildscope.Engine.Storage;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Soak;
 

@@ -4,7 +4,7 @@ namespace Wildscope.Tests.Window;
 
 /// <summary>
 /// Runs the real game in a window on the display in $DISPLAY (Xvfb in CI) and checks the pixels
-/// of its test scene. Without a display they pass with a note, so the suite runs anywhere.
+/// of its test scene. Without a display they report as skipped, never as passed.
 /// </summary>
 public sealed class WindowTests : IDisposable
 {
@@ -18,15 +18,9 @@ public sealed class WindowTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
-    private bool HaveDisplay()
-    {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            output.WriteLine("No DISPLAY: window test not run (CI runs it under Xvfb).");
-            return false;
-        }
-        return true;
-    }
+    private static void RequireDisplay() =>
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No DISPLAY: the window test needs a screen (CI runs it under Xvfb).");
 
     private static bool IsSky((byte R, byte G, byte B) p) => p.B > p.R + 40 && p.B >= p.G;
     private static bool IsRed((byte R, byte G, byte B) p) => p.R > 110 && p.G < 70 && p.B < 70;
@@ -36,10 +30,10 @@ public sealed class WindowTests : IDisposable
     private static bool IsOrange((byte R, byte G, byte B) p) => p.R > 200 && p.G is > 90 and < 170 && p.B < 60;
     private static bool IsWhite((byte R, byte G, byte B) p) => p.R > 200 && p.G > 200 && p.B > 200;
 
-    [Fact]
+    [SkippableFact]
     public void TheTestSceneDrawsSkyLitMeshesLinesAndTheOverlayCameraWithXToTheRight()
     {
-        if (!HaveDisplay()) return;
+        RequireDisplay();
         string shot = Path.Combine(folder, "shots", "scene.png");
         var result = GameProcess.Run(["--test-scene", "--screenshot", shot, "--frames", "30", "--data", Path.Combine(folder, "data")]);
         output.WriteLine(result.Errors);
@@ -90,10 +84,10 @@ public sealed class WindowTests : IDisposable
         Assert.True(distinct.Count > 50, $"only {distinct.Count} colours: a blank frame?");
     }
 
-    [Fact]
+    [SkippableFact]
     public void AScreenshotThatCannotBeWrittenSaysWhyAndFailsTheRun()
     {
-        if (!HaveDisplay()) return;
+        RequireDisplay();
         Directory.CreateDirectory(folder);
         string blocker = Path.Combine(folder, "a file");
         File.WriteAllText(blocker, "in the way of the picture's folder");
@@ -104,10 +98,10 @@ public sealed class WindowTests : IDisposable
         Assert.DoesNotContain("Unhandled", result.Errors);
     }
 
-    [Fact]
+    [SkippableFact]
     public void WithoutADisplayTheGameSaysSoAndExitsWithCodeTwo()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "Taking the display away is a Linux test.");
         var result = GameProcess.Run(["--test-scene", "--frames", "5", "--data", Path.Combine(folder, "data")],
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         Assert.Equal(2, result.ExitCode);

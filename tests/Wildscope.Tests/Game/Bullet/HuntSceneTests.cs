@@ -7,6 +7,7 @@ using Wildscope.Game;
 using Wildscope.Game.Content.Bullet;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.Bullet;
 
@@ -14,28 +15,11 @@ namespace Wildscope.Tests.Game.Bullet;
 [Collection(SelectionStateCollection.Name)]
 public sealed class HuntSceneTests
 {
-    private static HeadlessHost Hunt(AnimalKind kind, int level)
+    private static GameHost Hunt(AnimalKind kind, int level)
     {
-        Apply(new PlayChoice(kind, level));
-        var host = new HeadlessHost(clock: new Wildscope.Engine.Timing.ManualClock(1.0 / 60.0));
-        host.LoadScene(SceneNames.GamePlay, GamePlayScene.Build);
-        host.Step();
-        return host;
-    }
-
-    private static (int Gun, int Car) saved;
-
-    // The choice is process-wide: the other scene tests expect it as they left it.
-    private static void Apply(PlayChoice choice)
-    {
-        saved = (GunSelection.counter, CarSelection.counter);
-        choice.Apply();
-    }
-
-    private static void Restore()
-    {
-        SelectionState.ClearAnimals();
-        (GunSelection.counter, CarSelection.counter) = saved;
+        var game = GameHost.Hunt(new PlayChoice(kind, level));
+        game.Step();
+        return game;
     }
 
     [Theory]
@@ -43,58 +27,46 @@ public sealed class HuntSceneTests
     [InlineData(AnimalKind.Bear, 4)]
     public void Every_animal_and_friend_has_a_damage_record_a_dead_body_and_receivers_on_all_its_colliders(AnimalKind kind, int level)
     {
-        try
+        using var game = Hunt(kind, level);
+        var scene = game.Scene;
+        Assert.NotNull(scene.FindComponent<ScoreManager>());
+        var targets = scene.FindComponents<DamageManager>();
+        Assert.Equal(scene.CountWithTag("Friend"), targets.Count(t => t.GameObject.CompareTag("Friend")));
+        Assert.Contains(targets, t => t.GameObject.CompareTag("Enemy"));
+        foreach (var target in targets)
         {
-            var scene = Hunt(kind, level).Scene;
-            Assert.NotNull(scene.FindComponent<ScoreManager>());
-            var targets = scene.FindComponents<DamageManager>();
-            Assert.Equal(scene.CountWithTag("Friend"), targets.Count(t => t.GameObject.CompareTag("Friend")));
-            Assert.Contains(targets, t => t.GameObject.CompareTag("Enemy"));
-            foreach (var target in targets)
+            Assert.NotEmpty(target.deadbody);
+            foreach (var collider in target.GetComponentsInChildren<Collider>())
             {
-                Assert.NotEmpty(target.deadbody);
-                foreach (var collider in target.GetComponentsInChildren<Collider>())
-                {
-                    var receiver = collider.GameObject.GetComponent<DamageHiter>();
-                    Assert.True(receiver is not null, $"{collider.Name} of {target.Name} has no receiver");
-                    Assert.Same(target, receiver!.damageManage);
-                    Assert.Same(target.GameObject, receiver.RootObject);
-                }
+                var receiver = collider.GameObject.GetComponent<DamageHiter>();
+                Assert.True(receiver is not null, $"{collider.Name} of {target.Name} has no receiver");
+                Assert.Same(target, receiver!.damageManage);
+                Assert.Same(target.GameObject, receiver.RootObject);
             }
-            // Only the targets themselves carry the tags the level counts.
-            Assert.All(scene.FindAllWithTag("Enemy"), e => Assert.NotNull(e.GetComponent<DamageManager>()));
-            Assert.All(scene.FindAllWithTag("Friend"), f => Assert.NotNull(f.GetComponent<DamageManager>()));
         }
-        finally
-        {
-            Restore();
-        }
+        // Only the targets themselves carry the tags the level counts.
+        Assert.All(scene.FindAllWithTag("Enemy"), e => Assert.NotNull(e.GetComponent<DamageManager>()));
+        Assert.All(scene.FindAllWithTag("Friend"), f => Assert.NotNull(f.GetComponent<DamageManager>()));
     }
 
     [Fact]
     public void A_shot_from_the_players_eye_kills_an_animal_of_the_level_and_scores_it()
     {
-        try
-        {
-            var host = Hunt(AnimalKind.Deer, 1);
-            var scene = host.Scene;
-            var eye = scene.Objects.First(o => o.Name == "Main Camera" && o.IsAlive).Transform.Position;
-            var record = scene.FindComponents<DamageManager>().Where(d => d.GameObject.CompareTag("Enemy"))
-                .OrderBy(d => Vector3.Distance(d.Transform.Position, eye)).First();
-            var aim = record.Transform.Position + new Vector3(0f, 1f, 0f);
-            var shot = scene.Instantiate(BulletTemplates.Create(), eye, MathX.LookRotation(aim - eye)).GetComponent<Vek_Bullet>()!;
-            host.Step(2);
-            Assert.True(shot.CinematicShowing, $"no close-up on {record.Name} at {Vector3.Distance(aim, eye):0} m");
+        using var game = Hunt(AnimalKind.Deer, 1);
+        var host = game.Host;
+        var scene = host.Scene;
+        var eye = scene.Objects.First(o => o.Name == "Main Camera" && o.IsAlive).Transform.Position;
+        var record = scene.FindComponents<DamageManager>().Where(d => d.GameObject.CompareTag("Enemy"))
+            .OrderBy(d => Vector3.Distance(d.Transform.Position, eye)).First();
+        var aim = record.Transform.Position + new Vector3(0f, 1f, 0f);
+        var shot = scene.Instantiate(BulletTemplates.Create(), eye, MathX.LookRotation(aim - eye)).GetComponent<Vek_Bullet>()!;
+        host.Step(2);
+        Assert.True(shot.CinematicShowing, $"no close-up on {record.Name} at {Vector3.Distance(aim, eye):0} m");
 
-            // A herd animal rides its path: frozen, it steps off and waits for the bullet.
-            Assert.True(host.StepUntil(() => record.Died, 60 * 60), $"bullet at {shot.Transform.Position}, target at {record.Transform.Position}");
-            Assert.True(ScoreManager.Score >= 10);
-            Assert.True(host.StepUntil(() => !record.IsAlive, 60 * 20));
-        }
-        finally
-        {
-            Restore();
-        }
+        // A herd animal rides its path: frozen, it steps off and waits for the bullet.
+        Assert.True(host.StepUntil(() => record.Died, 60 * 60), $"bullet at {shot.Transform.Position}, target at {record.Transform.Position}");
+        Assert.True(ScoreManager.Score >= 10);
+        Assert.True(host.StepUntil(() => !record.IsAlive, 60 * 20));
     }
 
     [Fact]

@@ -7,9 +7,9 @@ using Wildscope.Game;
 using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Levels;
 using Wildscope.Game.Scenes;
-using Wildscope.Tests.Game.FrontEnd;
 using Wildscope.Tests.Game.State;
 using Xunit.Abstractions;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.Content;
 
@@ -45,8 +45,7 @@ public sealed class LevelSightTests
     public void Every_hunted_animal_comes_into_a_clear_shot_from_the_start(string choice)
     {
         Assert.True(PlayChoice.TryParse(choice, out var play, out string error), error);
-        play.Apply();
-        var f = new FrontEndFixture(SceneNames.GamePlay);
+        using var f = GameHost.Hunt(play);
         f.Host.Clock = new ManualClock(Frame);
         f.Step();
 

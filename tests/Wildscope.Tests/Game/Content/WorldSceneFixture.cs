@@ -3,21 +3,19 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.Content;
 
 /// <summary>The hunt scene built once headless with no level chosen, shared by the world tests.</summary>
-public sealed class WorldSceneFixture
+public sealed class WorldSceneFixture : IDisposable
 {
-    public WorldSceneFixture()
-    {
-        SelectionState.ClearAnimals();
-        Host = new HeadlessHost();
-        Host.LoadScene(SceneNames.GamePlay, GamePlayScene.Build);
-    }
+    private readonly GameHost game = GameHost.Screen(SceneNames.GamePlay);
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => game.Host;
     public Scene Scene => Host.Scene;
+
+    public void Dispose() => game.Dispose();
 
     /// <summary>An object by name, active or not.</summary>
     public GameObject Object(string name) => Scene.Objects.Single(o => o.Name == name && o.IsAlive);

@@ -8,6 +8,7 @@ using Wildscope.Game.Content.Levels;
 using Wildscope.Game.Content.World;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.Content;
 
@@ -136,8 +137,7 @@ public sealed class WorldSceneTests : IClassFixture<WorldSceneFixture>
     [Fact]
     public void Building_the_scene_twice_gives_the_same_layout()
     {
-        var again = new HeadlessHost();
-        again.LoadScene(SceneNames.GamePlay, GamePlayScene.Build);
+        using var again = GameHost.Screen(SceneNames.GamePlay);
         Assert.Equal(WorldSceneFixture.Layout(world.Scene), WorldSceneFixture.Layout(again.Scene));
     }
 
@@ -145,8 +145,8 @@ public sealed class WorldSceneTests : IClassFixture<WorldSceneFixture>
     public void Animals_on_the_ground_stay_on_it_while_the_scene_runs()
     {
         // A patrolling level and a wandering one, switched on by hand: nobody sinks or flies off.
-        var host = new HeadlessHost();
-        host.LoadScene(SceneNames.GamePlay, GamePlayScene.Build);
+        using var game = GameHost.Screen(SceneNames.GamePlay);
+        var host = game.Host;
         var terrain = host.Scene.FindComponent<TerrainCollider>()!;
         var roots = new[] { "Zlv5", "Clv3" }.Select(n => host.Scene.Objects.Single(o => o.Name == n)).ToArray();
         foreach (var r in roots) r.SetActive(true);

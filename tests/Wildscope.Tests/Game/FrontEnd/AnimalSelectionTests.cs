@@ -2,6 +2,7 @@ using Wildscope.Engine.Input;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.FrontEnd;
 
@@ -11,7 +12,7 @@ public class AnimalSelectionTests
     private static readonly string[] LockKeys = Enum.GetValues<AnimalKind>()
         .SelectMany(kind => Enumerable.Range(2, 4).Select(level => ProgressKeys.LevelUnlock(kind, level))).ToArray();
 
-    private static FrontEndFixture Screen(Action<FrontEndFixture>? before = null) => new(SceneNames.AnimalSelection, before);
+    private static GameHost Screen(Action<GameHost>? before = null) => GameHost.Screen(SceneNames.AnimalSelection, before);
 
     private static int[] Statics() =>
         [AnimalSelection.hipo, AnimalSelection.deer, AnimalSelection.eli, AnimalSelection.bear,
@@ -22,7 +23,7 @@ public class AnimalSelectionTests
     {
         AnimalSelection.deer = 2;
         AnimalSelection.boar = 5;
-        var f = Screen();
+        using var f = Screen();
         Assert.All(Statics(), v => Assert.Equal(0, v));
         f.Step();
         Assert.Equal(32, LockKeys.Length);
@@ -32,7 +33,7 @@ public class AnimalSelectionTests
     [Fact]
     public void A_lock_falls_away_for_the_value_one_only_and_never_comes_back()
     {
-        var f = Screen(fx =>
+        using var f = Screen(fx =>
         {
             fx.Set("h3", 1);
             fx.Set("bo5", 1);
@@ -66,7 +67,7 @@ public class AnimalSelectionTests
     [InlineData("Boar Card", "BoarLevels")] // through wolfActive
     public void A_card_opens_its_kind_panel_alone_and_level_back_returns(string card, string panel)
     {
-        var f = Screen();
+        using var f = Screen();
         f.Step();
         f.Press(card);
         Assert.True(f.Shown(panel));
@@ -90,7 +91,7 @@ public class AnimalSelectionTests
     [MemberData(nameof(EveryLevel))]
     public void Each_level_handler_sets_its_own_kind_only(AnimalKind kind, int level)
     {
-        var f = Screen();
+        using var f = Screen();
         f.Controller<AnimalSelection>().LevelHandler(kind, level)();
         var expected = new int[8];
         expected[(int)kind] = level;
@@ -101,7 +102,7 @@ public class AnimalSelectionTests
     [Fact]
     public void The_named_zebra_handlers_set_zebra()
     {
-        var f = Screen();
+        using var f = Screen();
         f.Controller<AnimalSelection>().zabra3();
         Assert.Equal(3, AnimalSelection.zebra);
     }
@@ -109,18 +110,18 @@ public class AnimalSelectionTests
     [Fact]
     public void A_level_loads_the_hunt_after_point_two_of_notice_and_a_second_of_loading()
     {
-        var f = Screen();
+        using var f = Screen();
         f.Step();
         f.Press("Deer Card");
         f.Press("Deer 2"); // locks do not bind the handler, only the pointer
         Assert.True(f.Shown("adLoading"));
         Assert.False(f.Shown("Loading"));
-        f.Seconds(0.25);
+        f.StepSeconds(0.25);
         Assert.False(f.Shown("adLoading"));
         Assert.True(f.Shown("Loading"));
-        f.Seconds(0.9);
+        f.StepSeconds(0.9);
         Assert.Equal(SceneNames.AnimalSelection, f.SceneName);
-        f.Seconds(0.1);
+        f.StepSeconds(0.1);
         Assert.Equal(SceneNames.GamePlay, f.SceneName);
         Assert.Equal(2, AnimalSelection.deer);
     }
@@ -128,13 +129,13 @@ public class AnimalSelectionTests
     [Fact]
     public void A_second_level_during_loading_sets_its_static_too_and_the_first_sequence_decides_the_moment()
     {
-        var f = Screen();
+        using var f = Screen();
         f.Step();
         var screen = f.Controller<AnimalSelection>();
         screen.hipo1();
-        f.Seconds(0.5);
+        f.StepSeconds(0.5);
         screen.cow4();
-        f.Seconds(0.75);
+        f.StepSeconds(0.75);
         Assert.Equal(SceneNames.GamePlay, f.SceneName);
         Assert.Equal(1, AnimalSelection.hipo);
         Assert.Equal(4, AnimalSelection.cow);
@@ -143,7 +144,7 @@ public class AnimalSelectionTests
     [Fact]
     public void The_cow_levels_sit_on_its_card()
     {
-        var f = Screen();
+        using var f = Screen();
         f.Step();
         Assert.True(f.Shown("cow1"));
         Assert.Equal("Cow Card", f.Object("cow3").Transform.Parent!.GameObject.Name);
@@ -156,7 +157,7 @@ public class AnimalSelectionTests
     [InlineData(true)]
     public void Back_and_the_back_key_lead_to_the_vehicle_shop_from_any_panel(bool key)
     {
-        var f = Screen();
+        using var f = Screen();
         f.Step();
         f.Press("Bear Card");
         if (key) f.Host.Input.Hold(Key.Escape);

@@ -5,6 +5,7 @@ using Wildscope.Game;
 using Wildscope.Game.Content.Sounds;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.FrontEnd;
 
@@ -17,7 +18,7 @@ public class CarSelecionTests
 {
     internal const string SceneName = "OlderSelector";
 
-    private static FrontEndFixture Selector(int coins, int counter = 0, bool ownsSecond = false) => new(SceneName, f =>
+    private static GameHost Selector(int coins, int counter = 0, bool ownsSecond = false) => GameHost.Screen(SceneName, f =>
     {
         CarSelecion.counter = counter;
         f.Set(ProgressKeys.TotalCoins, coins);
@@ -39,16 +40,14 @@ public class CarSelecionTests
         });
     }
 
-    private static string Text(FrontEndFixture f, string name) => f.Object(name).GetComponent<UiText>()!.Text;
-
     [Fact]
     public void The_second_vehicle_is_priced_until_bought_and_eight_thousand_buys_it()
     {
-        var f = Selector(8000, counter: 1);
+        using var f = Selector(8000, counter: 1);
         f.Object("Unable").SetActive(false);
         f.Step();
-        Assert.Equal("Total Coins:8000", Text(f, "Coins"));
-        Assert.Equal("Prize: 8000", Text(f, "Prize"));
+        Assert.Equal("Total Coins:8000", f.Text("Coins"));
+        Assert.Equal("Prize: 8000", f.Text("Prize"));
         Assert.True(f.Shown("Buy"));
         Assert.False(f.Shown("Play"));
         Assert.True(f.Shown("car3"));
@@ -59,7 +58,7 @@ public class CarSelecionTests
         Assert.Equal(0, f.Get(ProgressKeys.TotalCoins));
         Assert.Equal(1, f.Get(ProgressKeys.Car3));
         f.Step();
-        Assert.Equal("", Text(f, "Prize"));
+        Assert.Equal("", f.Text("Prize"));
         Assert.True(f.Shown("Play"));
         selector.Buy(); // owned: nothing more is charged
         Assert.Equal(0, f.Get(ProgressKeys.TotalCoins));
@@ -69,7 +68,7 @@ public class CarSelecionTests
     [Fact]
     public void Too_few_coins_show_the_panel_and_the_first_vehicle_cannot_be_bought()
     {
-        var f = Selector(7999, counter: 1);
+        using var f = Selector(7999, counter: 1);
         f.Object("Unable").SetActive(false);
         f.Step();
         var selector = f.Controller<CarSelecion>();
@@ -85,14 +84,14 @@ public class CarSelecionTests
         f.Object("Unable").SetActive(false);
         selector.Buy();
         Assert.False(f.Shown("Unable"));
-        Assert.Equal("", Text(f, "Prize"));
+        Assert.Equal("", f.Text("Prize"));
         Assert.True(f.Shown("Play"));
     }
 
     [Fact]
     public void The_counter_outlives_the_screen_and_the_back_key_goes_to_the_menu_with_a_click()
     {
-        var f = Selector(0, counter: 0, ownsSecond: true);
+        using var f = Selector(0, counter: 0, ownsSecond: true);
         f.Controller<CarSelecion>().CounterRight();
         f.Controller<CarSelecion>().CounterRight();
         Assert.Equal(1, CarSelecion.counter);
@@ -112,7 +111,7 @@ public class CarSelecionTests
     [InlineData(false, SceneNames.Menu)]
     public void Play_and_back_load_their_scenes(bool play, string expected)
     {
-        var f = Selector(0);
+        using var f = Selector(0);
         var selector = f.Controller<CarSelecion>();
         if (play) selector.play(); else selector.back();
         f.Step();

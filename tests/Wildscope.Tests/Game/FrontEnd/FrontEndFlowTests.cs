@@ -4,6 +4,7 @@ using Wildscope.Game;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
 using Wildscope.Tests.UI;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.FrontEnd;
 
@@ -11,7 +12,7 @@ namespace Wildscope.Tests.Game.FrontEnd;
 [Collection(SelectionStateCollection.Name)]
 public class FrontEndFlowTests
 {
-    private static void Click(FrontEndFixture f, string button)
+    private static void Click(GameHost f, string button)
     {
         var target = f.Object(button).GetComponent<UiButton>()!;
         var at = UiLayout.ScreenRect(target.GameObject, f.Runtime.Input.ScreenSize).Center;
@@ -27,13 +28,13 @@ public class FrontEndFlowTests
     [InlineData(1024, 768)]
     public void A_new_player_walks_from_the_consent_panel_to_a_hunt(int width, int height)
     {
-        var f = new FrontEndFixture(SceneNames.Loading, fx =>
+        using var f = GameHost.Screen(SceneNames.Loading, fx =>
         {
             fx.Runtime.Input.ScreenSize = new Vector2(width, height);
             fx.Set(ProgressKeys.TotalCoins, 20000);
         });
         Click(f, "Accept Button");
-        f.Seconds(8.1);
+        f.StepSeconds(8.1);
         Assert.Equal(SceneNames.Menu, f.SceneName);
 
         Click(f, "Play Button");
@@ -62,7 +63,7 @@ public class FrontEndFlowTests
         Assert.Equal(SceneNames.AnimalSelection, f.SceneName);
         Assert.Null(UiEventSystem.For(f.Scene).HandlerAt(UiLayout.ScreenRect(f.Object("Zebra 2"), f.Runtime.Input.ScreenSize).Center)); // locked
         Click(f, "Zebra 1");
-        f.Seconds(1.3);
+        f.StepSeconds(1.3);
         Assert.Equal(SceneNames.GamePlay, f.SceneName);
         Assert.Equal(1, AnimalSelection.zebra);
         Assert.Equal(0, AnimalSelection.hipo + AnimalSelection.deer + AnimalSelection.eli + AnimalSelection.bear + AnimalSelection.cow + AnimalSelection.rino + AnimalSelection.boar);
@@ -72,7 +73,7 @@ public class FrontEndFlowTests
         f.Step();
         Assert.True(f.Scene.CountWithTag("Enemy") > 0);
         foreach (var animal in f.Scene.FindAllWithTag("Enemy")) f.Scene.Destroy(animal);
-        f.Seconds(0.3);
+        f.StepSeconds(0.3);
         Assert.True(f.Shown("completePanel"));
         Assert.Equal(1, f.Get("z2"));
         Assert.Equal(2000, f.Get(ProgressKeys.TotalCoins));
@@ -82,7 +83,7 @@ public class FrontEndFlowTests
         f.Step();
         Click(f, "Zebra Card");
         Click(f, "Zebra 2"); // the pointer reaches the button: its lock mark is gone
-        f.Seconds(1.3);
+        f.StepSeconds(1.3);
         Assert.Equal(SceneNames.GamePlay, f.SceneName);
         Assert.Equal(2, AnimalSelection.zebra);
     }

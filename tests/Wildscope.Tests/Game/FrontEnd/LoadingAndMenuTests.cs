@@ -2,6 +2,7 @@ using Wildscope.Engine.Input;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.FrontEnd;
 
@@ -11,8 +12,8 @@ public class LoadingAndMenuTests
     [Fact]
     public void First_start_keeps_the_consent_panel_up_until_accepted_then_reaches_the_menu_eight_seconds_later()
     {
-        var f = new FrontEndFixture(SceneNames.Loading);
-        f.Seconds(12);
+        using var f = GameHost.Screen(SceneNames.Loading);
+        f.StepSeconds(12);
         Assert.Equal(SceneNames.Loading, f.SceneName);
         Assert.True(f.Shown("Permission Panel"));
 
@@ -23,9 +24,9 @@ public class LoadingAndMenuTests
         f.Press("Accept Button");
         Assert.Equal(1, f.Get(ProgressKeys.Permission));
         Assert.False(f.Shown("Permission Panel"));
-        f.Seconds(7.9);
+        f.StepSeconds(7.9);
         Assert.Equal(SceneNames.Loading, f.SceneName);
-        f.Seconds(0.2);
+        f.StepSeconds(0.2);
         Assert.Equal(SceneNames.Menu, f.SceneName);
         Assert.Equal(0, f.Clicks); // the consent buttons are silent
     }
@@ -35,17 +36,17 @@ public class LoadingAndMenuTests
     [InlineData(2, false)] // only 1 counts as consent
     public void A_stored_consent_skips_the_panel(int stored, bool skips)
     {
-        var f = new FrontEndFixture(SceneNames.Loading, fx => fx.Set(ProgressKeys.Permission, stored));
+        using var f = GameHost.Screen(SceneNames.Loading, fx => fx.Set(ProgressKeys.Permission, stored));
         Assert.Equal(!skips, f.Shown("Permission Panel"));
         f.Host.Input.Hold(Key.Escape); // the back key means nothing here
-        f.Seconds(8.1);
+        f.StepSeconds(8.1);
         Assert.Equal(skips ? SceneNames.Menu : SceneNames.Loading, f.SceneName);
     }
 
     [Fact]
     public void Exit_panel_toggles_with_its_buttons_and_yes_quits()
     {
-        var f = new FrontEndFixture(SceneNames.Menu);
+        using var f = GameHost.Screen(SceneNames.Menu);
         f.Step();
         Assert.False(f.Shown("Exit Canvas"));
         f.Press("Exit Button");
@@ -63,7 +64,7 @@ public class LoadingAndMenuTests
     [Fact]
     public void A_press_of_the_back_key_opens_the_exit_panel_with_one_click_however_long_it_is_held()
     {
-        var f = new FrontEndFixture(SceneNames.Menu);
+        using var f = GameHost.Screen(SceneNames.Menu);
         f.Step();
         f.Host.Input.Hold(Key.Escape);
         f.Step(20);
@@ -79,7 +80,7 @@ public class LoadingAndMenuTests
     [Fact]
     public void Play_shows_the_loading_overlay_and_opens_the_gun_shop()
     {
-        var f = new FrontEndFixture(SceneNames.Menu);
+        using var f = GameHost.Screen(SceneNames.Menu);
         f.Step();
         f.Press("Play Button");
         Assert.True(f.Shown("Loading Overlay"));
@@ -93,7 +94,7 @@ public class LoadingAndMenuTests
     [Fact]
     public void Menu_pages_open_the_store_and_privacy_addresses_built_from_the_settings()
     {
-        var f = new FrontEndFixture(SceneNames.Menu, fx => fx.Runtime.App.Identifier = "com.wildscope.hunt");
+        using var f = GameHost.Screen(SceneNames.Menu, fx => fx.Runtime.App.Identifier = "com.wildscope.hunt");
         var settings = FrontEndSettings.Default;
         f.Press("Rate Button");
         f.Press("More Button");

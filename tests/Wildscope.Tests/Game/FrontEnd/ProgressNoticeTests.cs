@@ -2,6 +2,7 @@ using Wildscope.Engine.UI;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
 using Wildscope.Tests.Storage;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.FrontEnd;
 
@@ -17,7 +18,7 @@ public sealed class ProgressNoticeTests : StoreFolder
         WriteProgress(BackupPath(0), ("TotalCoins", 40));
         File.WriteAllText(MainPath, "garbage");
         using var store = Open();
-        var f = new FrontEndFixture(scene, store: store);
+        using var f = GameHost.Screen(scene, store: store);
         var text = f.Object(ProgressNotice.ObjectName + " Text").GetComponent<UiText>()!;
         Assert.True(f.Shown(ProgressNotice.ObjectName));
         Assert.Equal(store.Notice, text.Text);
@@ -27,10 +28,10 @@ public sealed class ProgressNoticeTests : StoreFolder
     [Fact]
     public void A_store_that_cannot_save_says_so_and_a_healthy_one_shows_nothing()
     {
-        var unsaved = new FrontEndFixture(SceneNames.Loading, store: Wildscope.Engine.Storage.ProgressStore.Unsaved(log, "there is no home folder"));
+        using var unsaved = GameHost.Screen(SceneNames.Loading, store: Wildscope.Engine.Storage.ProgressStore.Unsaved(log, "there is no home folder"));
         Assert.Contains("cannot be saved", unsaved.Object(ProgressNotice.ObjectName + " Text").GetComponent<UiText>()!.Text);
 
-        var healthy = new FrontEndFixture(SceneNames.Loading);
+        using var healthy = GameHost.Screen(SceneNames.Loading);
         Assert.DoesNotContain(healthy.Scene.Objects, o => o.Name == ProgressNotice.ObjectName);
     }
 }

@@ -7,23 +7,22 @@ using Wildscope.Game;
 using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.FrontEnd;
 
 [Collection(SelectionStateCollection.Name)]
 public class ShopTests
 {
-    private static FrontEndFixture Shop(string scene, int coins = 0, params (string Key, int Value)[] keys) =>
-        new(scene, f =>
+    private static GameHost Shop(string scene, int coins = 0, params (string Key, int Value)[] keys) =>
+        GameHost.Screen(scene, f =>
         {
             if (coins != 0) f.Set(ProgressKeys.TotalCoins, coins);
             foreach (var (key, value) in keys) f.Set(key, value);
         });
 
-    private static string Text(FrontEndFixture f, string name) => f.Object(name).GetComponent<UiText>()!.Text;
-
     /// <summary>Browses with the Next button to an entry (the shop opens on entry 1).</summary>
-    private static void NextTo(FrontEndFixture f, int entry)
+    private static void NextTo(GameHost f, int entry)
     {
         f.Step();
         for (int i = 1; i < entry; i++)
@@ -50,10 +49,10 @@ public class ShopTests
     [MemberData(nameof(Entries))]
     public void A_fresh_store_shows_each_entry_with_its_name_and_only_entry_one_selectable(string scene, int entry, string name, string? price, int _)
     {
-        var f = Shop(scene);
+        using var f = Shop(scene);
         NextTo(f, entry);
-        Assert.Equal("Total Cash : 0", Text(f, "Total Coin Count"));
-        Assert.Equal(name, Text(f, "Gun Name"));
+        Assert.Equal("Total Cash : 0", f.Text("Total Coin Count"));
+        Assert.Equal(name, f.Text("Gun Name"));
         Assert.True(f.Shown($"car{entry}"));
         Assert.Equal(1, Enumerable.Range(1, 5).Count(n => f.Shown($"car{n}")));
         bool locked = price is not null;
@@ -66,7 +65,7 @@ public class ShopTests
         Assert.Equal(entry > 1, f.Shown("Previous Button"));
         if (locked)
         {
-            Assert.Equal(price, Text(f, "Price"));
+            Assert.Equal(price, f.Text("Price"));
             f.Press("Buy Button");
             Assert.True(f.Shown("Less Balance Canvas"));
             Assert.Equal(0, f.Get(ProgressKeys.TotalCoins));
@@ -82,7 +81,7 @@ public class ShopTests
     [InlineData(SceneNames.CarSelection, 3, "jeep3", 40000)]
     public void Exactly_the_price_buys_the_entry_and_one_coin_less_does_not(string scene, int entry, string key, int price)
     {
-        var rich = Shop(scene, price);
+        using var rich = Shop(scene, price);
         NextTo(rich, entry);
         rich.Press("Buy Button");
         Assert.Equal(0, rich.Get(ProgressKeys.TotalCoins));
@@ -91,9 +90,9 @@ public class ShopTests
         rich.Step();
         Assert.True(rich.Shown("Select Button"));
         Assert.False(rich.Shown("Buy Button"));
-        Assert.Equal("Total Cash : 0", Text(rich, "Total Coin Count"));
+        Assert.Equal("Total Cash : 0", rich.Text("Total Coin Count"));
 
-        var poor = Shop(scene, price - 1);
+        using var poor = Shop(scene, price - 1);
         NextTo(poor, entry);
         poor.Press("Buy Button");
         Assert.True(poor.Shown("Less Balance Canvas"));
@@ -108,7 +107,7 @@ public class ShopTests
     [InlineData("gun3", 3)]
     public void Only_the_entry_number_in_its_key_owns_it(string key, int value)
     {
-        var f = Shop(SceneNames.GunSelection, 0, (key, value));
+        using var f = Shop(SceneNames.GunSelection, 0, (key, value));
         NextTo(f, 3);
         Assert.Equal(value == 3, f.Shown("Select Button"));
         Assert.Equal(value != 3, f.Shown("Locked"));
@@ -117,7 +116,7 @@ public class ShopTests
     [Fact]
     public void The_gun_shop_browses_to_five_the_vehicle_shop_stops_at_four()
     {
-        var guns = Shop(SceneNames.GunSelection);
+        using var guns = Shop(SceneNames.GunSelection);
         NextTo(guns, 4);
         Assert.True(guns.Shown("Next Button"));
         guns.Press("Next Button");
@@ -127,7 +126,7 @@ public class ShopTests
         Assert.True(guns.Shown("car4prop")); // rifle 5 stands on rifle 4's plinth
         Assert.False(guns.Shown("car5prop"));
 
-        var cars = Shop(SceneNames.CarSelection);
+        using var cars = Shop(SceneNames.CarSelection);
         NextTo(cars, 3);
         Assert.True(cars.Shown("Next Button"));
         cars.Press("Next Button");
@@ -142,7 +141,7 @@ public class ShopTests
     [Fact]
     public void Handlers_click_except_the_direct_pickers_and_jeep1_leaves_a_hidden_next_button_hidden()
     {
-        var f = Shop(SceneNames.GunSelection);
+        using var f = Shop(SceneNames.GunSelection);
         f.Step();
         var shop = f.Controller<GunSelection>();
         shop.jeep5();
@@ -165,7 +164,7 @@ public class ShopTests
     [Fact]
     public void Coins_spent_in_the_vehicle_shop_are_gone_from_the_gun_shop()
     {
-        var f = Shop(SceneNames.CarSelection, 50000);
+        using var f = Shop(SceneNames.CarSelection, 50000);
         NextTo(f, 3);
         f.Press("Buy Button");
         Assert.Equal(3, f.Get("jeep3"));
@@ -173,13 +172,13 @@ public class ShopTests
         f.Step();
         Assert.Equal(SceneNames.GunSelection, f.SceneName);
         f.Step();
-        Assert.Equal("Total Cash : 10000", Text(f, "Total Coin Count"));
+        Assert.Equal("Total Cash : 10000", f.Text("Total Coin Count"));
     }
 
     [Fact]
     public void Select_and_home_lead_on_and_back_and_every_visit_starts_on_entry_one()
     {
-        var f = Shop(SceneNames.GunSelection, 0, ("gun3", 3));
+        using var f = Shop(SceneNames.GunSelection, 0, ("gun3", 3));
         NextTo(f, 3);
         f.Press("Select Button");
         f.Step();
@@ -197,7 +196,7 @@ public class ShopTests
         Assert.Equal(SceneNames.GunSelection, f.SceneName);
         Assert.Equal(1, GunSelection.counter);
         f.Step();
-        Assert.Equal("MK_11 X+", Text(f, "Gun Name"));
+        Assert.Equal("MK_11 X+", f.Text("Gun Name"));
 
         f.Press("Home Button");
         f.Step();
@@ -208,12 +207,12 @@ public class ShopTests
     [Fact]
     public void A_counter_outside_the_table_leaves_the_display_as_it_was()
     {
-        var f = Shop(SceneNames.CarSelection);
+        using var f = Shop(SceneNames.CarSelection);
         NextTo(f, 2);
         CarSelection.counter = 7;
         f.Step();
         Assert.True(f.Shown("car2"));
-        Assert.Equal("Nessan 4X4 ", Text(f, "Gun Name"));
+        Assert.Equal("Nessan 4X4 ", f.Text("Gun Name"));
     }
 
     // What you buy is what you hold and drive: the shops show the hunt's own models.

@@ -1,6 +1,7 @@
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.FrontEnd;
 
@@ -19,7 +20,7 @@ public class WebAddressTests
     [InlineData("")]
     public void The_details_page_carries_the_identifier_as_one_escaped_query_value(string identifier)
     {
-        var f = new FrontEndFixture(SceneNames.Menu, fx => fx.Runtime.App.Identifier = identifier);
+        using var f = GameHost.Screen(SceneNames.Menu, fx => fx.Runtime.App.Identifier = identifier);
         f.Controller<Menu>().rate();
 
         var opened = Assert.Single(f.Host.Opened.Opened);
@@ -43,7 +44,7 @@ public class WebAddressTests
     [InlineData("")]
     public void A_store_setting_that_is_not_a_plain_web_address_opens_nothing(string store)
     {
-        var f = new FrontEndFixture(SceneNames.Menu);
+        using var f = GameHost.Screen(SceneNames.Menu);
         var menu = f.Controller<Menu>();
         menu.pages = new FrontEndSettings { StoreAddress = store, PrivacyPolicyAddress = store };
         menu.rate();

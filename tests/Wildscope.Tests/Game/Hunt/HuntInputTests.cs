@@ -4,8 +4,8 @@ using Wildscope.Engine.Input;
 using Wildscope.Engine.UI;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
-using Wildscope.Tests.Game.FrontEnd;
 using Wildscope.Tests.Game.State;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.Hunt;
 
@@ -14,29 +14,12 @@ namespace Wildscope.Tests.Game.Hunt;
 /// routing: a press is either the interface's or the rifle's, never both.
 /// </summary>
 [Collection(SelectionStateCollection.Name)]
-public sealed class HuntInputTests : IDisposable
+public sealed class HuntInputTests
 {
-    private readonly int clipBefore = Gun.Clip;
-    private readonly bool touchBefore = ControlSettings.UseTouchPads;
-
-    public void Dispose()
+    private static GameHost Hunt(AnimalKind kind = AnimalKind.Deer, int level = 1, Vector2? screen = null)
     {
-        Gun.Clip = clipBefore;
-        ControlSettings.UseTouchPads = touchBefore;
-        SelectionState.ClearAnimals();
-        MouseLock.Input = null;
-    }
-
-    private static FrontEndFixture Hunt(AnimalKind kind = AnimalKind.Deer, int level = 1, Vector2? screen = null)
-    {
-        ControlSettings.UseTouchPads = false;
-        GunSelection.counter = 1;
-        // Earlier tests' hunts never unload; this one's player should own the slots.
-        GunHanddle.instance = null;
-        FPSController.instance = null;
-        new PlayChoice(kind, level).Apply();
-        var f = new FrontEndFixture(SceneNames.GamePlay, before: f => f.Runtime.Input.ScreenSize = screen ?? new Vector2(1280, 720));
-        f.Seconds(0.3);
+        var f = GameHost.Hunt(new PlayChoice(kind, level), before: f => f.Runtime.Input.ScreenSize = screen ?? new Vector2(1280, 720));
+        f.StepSeconds(0.3);
         return f;
     }
 
@@ -45,7 +28,7 @@ public sealed class HuntInputTests : IDisposable
     /// <summary>Shots so far: the rifle's chamber empties and its shot time moves.</summary>
     private static float LastShot => Rifle.timefire;
 
-    private static void Click(FrontEndFixture f, Vector2 at)
+    private static void Click(GameHost f, Vector2 at)
     {
         f.Host.Input.MousePosition = at;
         f.Step();
@@ -56,7 +39,7 @@ public sealed class HuntInputTests : IDisposable
     }
 
     /// <summary>Every button the pointer can reach now, with its centre on the screen.</summary>
-    private static List<(UiButton Button, Vector2 Centre)> ReachableButtons(FrontEndFixture f)
+    private static List<(UiButton Button, Vector2 Centre)> ReachableButtons(GameHost f)
     {
         var ui = UiEventSystem.For(f.Scene);
         var screen = f.Runtime.Input.ScreenSize;
@@ -76,7 +59,7 @@ public sealed class HuntInputTests : IDisposable
     [MemberData(nameof(Screens))]
     public void With_the_cursor_freed_a_click_on_any_button_is_the_buttons_and_never_a_shot(int width, int height)
     {
-        var f = Hunt(screen: new Vector2(width, height));
+        using var f = Hunt(screen: new Vector2(width, height));
         var buttons = ReachableButtons(f);
         Assert.NotEmpty(buttons);
         // Pause last: it takes the controls away.
@@ -91,7 +74,7 @@ public sealed class HuntInputTests : IDisposable
             Assert.True(clicks == 1, $"{button.Name} at {centre} was not clicked");
             Assert.True(shot == LastShot, $"a click on {button.Name} at {width}x{height} fired the rifle");
         }
-        f.Seconds(1.5);
+        f.StepSeconds(1.5);
         Assert.True(f.Shown("pausePanel"));
     }
 
@@ -99,7 +82,7 @@ public sealed class HuntInputTests : IDisposable
     [MemberData(nameof(Screens))]
     public void With_the_cursor_locked_a_click_is_the_rifles_and_presses_no_button(int width, int height)
     {
-        var f = Hunt(screen: new Vector2(width, height));
+        using var f = Hunt(screen: new Vector2(width, height));
         Assert.True(f.Runtime.Input.PointerLocked);
         var pause = ReachableButtons(f).Single(b => b.Button.Name == "Pause");
         int clicks = 0;
@@ -113,7 +96,7 @@ public sealed class HuntInputTests : IDisposable
     [Fact]
     public void The_click_that_takes_the_cursor_back_does_not_fire_and_the_next_one_does()
     {
-        var f = Hunt();
+        using var f = Hunt();
         var centre = f.Runtime.Input.ScreenSize / 2f;
         f.Host.Input.PointerLocked = false;
         float shot = LastShot;
@@ -142,9 +125,9 @@ public sealed class HuntInputTests : IDisposable
     [MemberData(nameof(EveryLevel))]
     public void Restart_from_the_pause_panel_gives_a_running_hunt_at_once(AnimalKind kind, int level)
     {
-        var f = Hunt(kind, level);
+        using var f = Hunt(kind, level);
         f.Press("Pause");
-        f.Seconds(1.3);
+        f.StepSeconds(1.3);
         Assert.Equal(0f, f.Runtime.Time.TimeScale);
         var restart = f.Object("pausePanel").Transform.Children.Select(c => c.GameObject).Single(o => o.Name == "RESTART");
         Assert.True(restart.GetComponent<UiButton>()!.SimulateClick());
@@ -163,7 +146,7 @@ public sealed class HuntInputTests : IDisposable
         Assert.NotEqual(yaw, look.rotationXtemp);
         var time = f.Object("TimeDisplay").GetComponent<UiText>()!;
         string shown = time.Text;
-        f.Seconds(1.1);
+        f.StepSeconds(1.1);
         Assert.NotEqual(shown, time.Text);
     }
 }

@@ -5,6 +5,7 @@ using Wildscope.Game;
 using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.Hunt;
 
@@ -17,24 +18,14 @@ public sealed class StartSpotTests
     [InlineData(1.0 / 3.0)]
     public void A_first_frame_of_any_length_leaves_the_player_standing_where_the_level_put_them(double firstFrame)
     {
-        new PlayChoice(AnimalKind.Deer, 1).Apply();
-        try
-        {
-            var clock = new ManualClock(firstFrame);
-            var host = new HeadlessHost(clock: clock);
-            GameScenes.Register(host.Runtime);
-            host.Runtime.LoadSceneNow(SceneNames.GamePlay);
-            var player = host.Scene.Find(ObjectNames.Player)!;
-            var start = player.Transform.Position;
-            host.Step();
-            clock.FrameSeconds = 1.0 / 60.0;
-            host.Step(120);
-            var moved = player.Transform.Position - start;
-            Assert.True(new Vector2(moved.X, moved.Z).Length() < 0.2f, $"slid {moved} off the start spot");
-        }
-        finally
-        {
-            SelectionState.ClearAnimals();
-        }
+        using var game = GameHost.Hunt(new PlayChoice(AnimalKind.Deer, 1), frameSeconds: firstFrame);
+        var (clock, host) = (game.Clock, game.Host);
+        var player = host.Scene.Find(ObjectNames.Player)!;
+        var start = player.Transform.Position;
+        host.Step();
+        clock.FrameSeconds = 1.0 / 60.0;
+        host.Step(120);
+        var moved = player.Transform.Position - start;
+        Assert.True(new Vector2(moved.X, moved.Z).Length() < 0.2f, $"slid {moved} off the start spot");
     }
 }

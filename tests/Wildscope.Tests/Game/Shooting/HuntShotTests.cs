@@ -6,6 +6,7 @@ using Wildscope.Engine.Timing;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.Shooting;
 
@@ -16,47 +17,35 @@ public sealed class HuntShotTests
     [Fact]
     public void Aiming_with_the_mouse_and_firing_the_rifle_kills_the_nearest_deer()
     {
-        var saved = (GunSelection.counter, CarSelection.counter, Gun.Clip);
-        try
+        using var game = GameHost.Hunt(new PlayChoice(AnimalKind.Deer, 1));
+        var host = game.Host;
+        host.Step(30);
+        var controller = FPSController.Instance!;
+        var view = controller.FPSCamera!.Transform;
+        var target = host.Scene.FindComponents<DamageManager>().Where(d => d.GameObject.CompareTag("Enemy"))
+            .OrderBy(d => Vector3.Distance(d.Transform.Position, view.Position)).First();
+
+        // A mouse pixel turns 0.15 degrees: steer the wanted aim onto the deer's chest, frame by frame.
+        float baseYaw = MathX.ToEuler(controller.originalRotation).Y;
+        for (int i = 0; i < 90; i++)
         {
-            new PlayChoice(AnimalKind.Deer, 1).Apply();
-            GunHanddle.instance = null;
-            FPSController.instance = null;
-            var host = new HeadlessHost(clock: new ManualClock(1.0 / 60.0));
-            host.LoadScene(SceneNames.GamePlay, GamePlayScene.Build);
-            host.Step(30);
-            var controller = FPSController.Instance!;
-            var view = controller.FPSCamera!.Transform;
-            var target = host.Scene.FindComponents<DamageManager>().Where(d => d.GameObject.CompareTag("Enemy"))
-                .OrderBy(d => Vector3.Distance(d.Transform.Position, view.Position)).First();
-
-            // A mouse pixel turns 0.15 degrees: steer the wanted aim onto the deer's chest, frame by frame.
-            float baseYaw = MathX.ToEuler(controller.originalRotation).Y;
-            for (int i = 0; i < 90; i++)
-            {
-                var to = Vector3.Normalize(target.Transform.Position + new Vector3(0f, 1f, 0f) - view.Position);
-                float yaw = MathX.DeltaAngle(baseYaw, MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg);
-                float pitch = MathF.Asin(to.Y) * MathX.Rad2Deg;
-                host.Input.MoveMouse(new Vector2(MathX.DeltaAngle(controller.rotationXtemp, yaw), pitch - controller.rotationYtemp) / 0.15f);
-                host.Step();
-            }
-
-            host.Input.Hold(MouseButton.Left);
+            var to = Vector3.Normalize(target.Transform.Position + new Vector3(0f, 1f, 0f) - view.Position);
+            float yaw = MathX.DeltaAngle(baseYaw, MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg);
+            float pitch = MathF.Asin(to.Y) * MathX.Rad2Deg;
+            host.Input.MoveMouse(new Vector2(MathX.DeltaAngle(controller.rotationXtemp, yaw), pitch - controller.rotationYtemp) / 0.15f);
             host.Step();
-            host.Input.Release(MouseButton.Left);
-            var bullet = host.Scene.FindComponent<Vek_Bullet>();
-            Assert.NotNull(bullet);
-            host.Step(2);
-            Assert.True(bullet!.CinematicShowing, $"no close-up on {target.Name}");
-            Assert.False(GunHanddle.Instance!.CurrentGun!.Active);
-            Assert.True(host.StepUntil(() => target.Died, 60 * 60));
-            // the close-up hands back the rifle and normal speed
-            Assert.True(host.StepUntil(() => GunHanddle.Instance.CurrentGun.Active && host.Runtime.Time.TimeScale == 1f, 60 * 30));
         }
-        finally
-        {
-            SelectionState.ClearAnimals();
-            (GunSelection.counter, CarSelection.counter, Gun.Clip) = saved;
-        }
+
+        host.Input.Hold(MouseButton.Left);
+        host.Step();
+        host.Input.Release(MouseButton.Left);
+        var bullet = host.Scene.FindComponent<Vek_Bullet>();
+        Assert.NotNull(bullet);
+        host.Step(2);
+        Assert.True(bullet!.CinematicShowing, $"no close-up on {target.Name}");
+        Assert.False(GunHanddle.Instance!.CurrentGun!.Active);
+        Assert.True(host.StepUntil(() => target.Died, 60 * 60));
+        // the close-up hands back the rifle and normal speed
+        Assert.True(host.StepUntil(() => GunHanddle.Instance.CurrentGun.Active && host.Runtime.Time.TimeScale == 1f, 60 * 30));
     }
 }

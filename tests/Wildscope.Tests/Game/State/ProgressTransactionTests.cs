@@ -5,6 +5,7 @@ using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.FrontEnd;
 using Wildscope.Tests.Game.Level;
 using Wildscope.Tests.Storage;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.State;
 
@@ -27,11 +28,11 @@ public sealed class ProgressTransactionTests : StoreFolder
     {
         var store = Open(disk);
         store.SetInt(ProgressKeys.TotalCoins, 50000);
-        var f = new FrontEndFixture(scene, f =>
+        using var f = GameHost.Screen(scene, f =>
         {
             CarSelecion.counter = 1;
             f.Runtime.Scenes.Register(CarSelecionTests.SceneName, CarSelecionTests.Build);
-        }, store);
+        }, store: store);
         f.Step();
         if (scene == CarSelecionTests.SceneName)
         {

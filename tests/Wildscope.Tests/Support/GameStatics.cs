@@ -1,19 +1,24 @@
 using Wildscope.Game;
 
-namespace Wildscope.Tests.Soak;
+namespace Wildscope.Tests.Support;
 
-/// <summary>The game's process-wide fields: kept before a soak, put back after, and reset on a relaunch.</summary>
+/// <summary>
+/// The game's process-wide fields, in one place: kept when a test's game starts, put back when it
+/// ends, and reset to what a fresh process holds. A new static in the game belongs here.
+/// </summary>
 public sealed class GameStatics
 {
-    private readonly int[] animals = new int[8];
+    private readonly int[] animals = new int[Enum.GetValues<AnimalKind>().Length];
     private readonly int gun, car, carOld, clip, count, score;
-    private readonly bool touchPads;
+    private readonly bool touchPads, mouseLocked;
+    private readonly float actionStep;
 
     public GameStatics()
     {
         foreach (var kind in Enum.GetValues<AnimalKind>()) animals[(int)kind] = SelectionState.LevelOf(kind);
         (gun, car, carOld) = (GunSelection.counter, CarSelection.counter, CarSelecion.counter);
         (clip, count, score, touchPads) = (Gun.Clip, Gun.count, ScoreManager.Score, ControlSettings.UseTouchPads);
+        (mouseLocked, actionStep) = (MouseLock.mouseLocked, Vek_ActionCamera.initialFixedTimeStep);
     }
 
     public void Restore()
@@ -22,6 +27,7 @@ public sealed class GameStatics
         (GunSelection.counter, CarSelection.counter, CarSelecion.counter) = (gun, car, carOld);
         (Gun.Clip, Gun.count, ScoreManager.Score, ControlSettings.UseTouchPads) = (clip, count, score, touchPads);
         ForgetInstances();
+        (MouseLock.mouseLocked, Vek_ActionCamera.initialFixedTimeStep) = (mouseLocked, actionStep);
     }
 
     /// <summary>What a fresh process starts with.</summary>
@@ -31,8 +37,10 @@ public sealed class GameStatics
         GunSelection.counter = CarSelection.counter = CarSelecion.counter = 0;
         (Gun.Clip, Gun.count, ScoreManager.Score, ControlSettings.UseTouchPads) = (600, 0, 0, touchPads);
         ForgetInstances();
+        Vek_ActionCamera.initialFixedTimeStep = 1;
     }
 
+    /// <summary>Earlier games' controllers never unload on their own: a new game's own fill the slots.</summary>
     private static void ForgetInstances()
     {
         GameManger.instance = null;
