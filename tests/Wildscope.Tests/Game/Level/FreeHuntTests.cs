@@ -6,7 +6,7 @@ using Wildscope.Engine.UI;
 using Wildscope.Game;
 using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
-using Wildscope.Tests.Game.FrontEnd;
+using Wildscope.Tests.Support;
 using Wildscope.Tests.Game.State;
 
 namespace Wildscope.Tests.Game.Level;
@@ -14,21 +14,22 @@ namespace Wildscope.Tests.Game.Level;
 [Collection(SelectionStateCollection.Name)]
 public class FreeHuntTests
 {
-    private sealed class Hunt
+    private sealed class Hunt : IDisposable
     {
-        public readonly HeadlessHost Host;
-        public readonly AnimalKind Kind;
+        private readonly GameHost game;
 
-        public Hunt(AnimalKind kind, double frameSeconds = 1.0 / 60.0)
+        public Hunt(AnimalKind kind, double frameSeconds = GameHost.Frame)
         {
-            Kind = kind;
-            SelectionState.ClearAnimals();
-            FreeHunt.Kind = kind;
-            CarSelection.counter = 2;
-            Host = new HeadlessHost(clock: new Engine.Timing.ManualClock(frameSeconds));
-            GameScenes.Register(Host.Runtime);
-            Host.Runtime.LoadSceneNow(FreeHuntScene.Name);
+            game = GameHost.Screen(FreeHuntScene.Name, _ =>
+            {
+                FreeHunt.Kind = kind;
+                CarSelection.counter = 2;
+            }, frameSeconds);
         }
+
+        public HeadlessHost Host => game.Host;
+
+        public void Dispose() => game.Dispose();
 
         public Scene Scene => Host.Scene;
         public FreeHunt Controller => Scene.FindComponent<FreeHunt>()!;
@@ -46,7 +47,7 @@ public class FreeHuntTests
     [Fact]
     public void TheHerdFillsUpAndAFallenAnimalIsReplacedWithinTheSpawnTime()
     {
-        var h = new Hunt(AnimalKind.Zebra);
+        using var h = new Hunt(AnimalKind.Zebra);
         int herd = FreeHunt.HerdSize(AnimalKind.Zebra);
         Assert.True(h.Host.StepUntil(() => h.Game.Length == herd, 60 * 3 * (herd + 1)), "the herd never filled up");
         Assert.All(h.Game, g => Assert.Equal("Zebra", g.Name));
@@ -67,7 +68,7 @@ public class FreeHuntTests
     [Fact]
     public void PauseFreezesTheHuntAndHomeLeavesIt()
     {
-        var h = new Hunt(AnimalKind.Boar);
+        using var h = new Hunt(AnimalKind.Boar);
         h.Host.Step(10);
         var panel = h.Scene.Objects.Single(o => o.Name == "pausePanel");
         h.Controller.pause();
@@ -100,7 +101,7 @@ public class FreeHuntTests
     public void TenMinutesOfHuntingKeepTheHerdWithoutEverPassingItsSizeOrTouchingALevel(AnimalKind kind)
     {
         // Twenty frames a second keeps ten minutes of play quick; the physics still steps at its own rate.
-        var h = new Hunt(kind, 1.0 / 20.0);
+        using var h = new Hunt(kind, 1.0 / 20.0);
         int herd = FreeHunt.HerdSize(kind);
         var ground = h.Scene.FindComponent<TerrainCollider>()!;
         int kills = 0, frames = 20 * 600;
@@ -139,7 +140,7 @@ public class FreeHuntTests
     {
         foreach (var kind in Enum.GetValues<AnimalKind>())
         {
-            var f = new FrontEndFixture(SceneNames.AnimalSelection);
+            using var f = GameHost.Screen(SceneNames.AnimalSelection);
             f.Step(2);
             string card = AnimalCatalogue.Of(kind).Name + " Card";
             var button = f.Scene.Objects.Single(o => o.Name == FreeHuntButtons.ButtonName && o.Transform.Parent!.Parent!.GameObject.Name == card);

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Wildscope.Engine.Core;
-using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.UI;
 using Wildscope.Game;
 using Wildscope.Game.Content.Pictures;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.Level;
 
@@ -14,21 +14,17 @@ namespace Wildscope.Tests.Game.Level;
 [Collection(SelectionStateCollection.Name)]
 public class HuntRadarTests
 {
-    private static HeadlessHost Hunt(Vector2 screen)
+    private static GameHost Hunt(Vector2 screen)
     {
-        new PlayChoice(AnimalKind.Zebra, 1).Apply();
-        var host = new HeadlessHost();
-        host.Runtime.Input.ScreenSize = screen;
-        GameScenes.Register(host.Runtime);
-        host.Runtime.LoadSceneNow(SceneNames.GamePlay);
-        host.Step(3);
-        return host;
+        var game = GameHost.Hunt(new PlayChoice(AnimalKind.Zebra, 1), g => g.Runtime.Input.ScreenSize = screen);
+        game.Step(3);
+        return game;
     }
 
     [Fact]
     public void AnAnimalStraightAheadIsABlipStraightUpAndFriendsHaveTheirOwnMark()
     {
-        var host = Hunt(new Vector2(1280, 720));
+        using var host = Hunt(new Vector2(1280, 720));
         var scene = host.Scene;
         var radar = scene.FindComponent<RadarSystem>()!;
         var controller = scene.FindComponent<FPSController>()!;
@@ -63,7 +59,7 @@ public class HuntRadarTests
     [InlineData(1024, 768)]
     public void TheRadarSitsOnScreenClearOfEveryHudElement(int width, int height)
     {
-        var host = Hunt(new Vector2(width, height));
+        using var host = Hunt(new Vector2(width, height));
         var radar = host.Scene.FindComponent<RadarSystem>()!;
         // The square in screen pixels from the bottom left, as the canvases lay out.
         var square = new Rect(radar.inposition.X, height - radar.inposition.Y - radar.Size, radar.Size, radar.Size);
