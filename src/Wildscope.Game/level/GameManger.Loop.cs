@@ -16,6 +16,15 @@ public partial class GameManger
     private const string CountdownSequence = "Countdown";
     private static readonly Wait OneSecond = Wait.ForSeconds(1);
 
+    public const string FriendLost = "A friend was hit";
+    public const string TimeRanOut = "Time ran out";
+
+    /// <summary>Why the level was lost, as the result panel tells it; null until it is.</summary>
+    [field: RuntimeState] public string? FailReason { get; private set; }
+
+    /// <summary>Coins this level paid (0 until the reward is paid, and on a loss).</summary>
+    [field: RuntimeState] public int RewardPaid { get; private set; }
+
     // Reused every frame; the public arrays are only rebuilt when a count changes.
     [RuntimeState] private readonly List<GameObject> enemyBuffer = new();
     [RuntimeState] private readonly List<GameObject> friendBuffer = new();
@@ -51,6 +60,7 @@ public partial class GameManger
 
         if ((Frinds.Length < noOfFriend || TimeOver) && !updatefalsebool)
         {
+            FailReason = Frinds.Length < noOfFriend ? FriendLost : TimeRanOut;
             StartSequence(Fail());
             updatefalsebool = true;
         }
@@ -75,9 +85,11 @@ public partial class GameManger
         if (ad)
         {
             SetActive(adloading, false);
-            int sum = AddReward(Store.GetInt(ProgressKeys.TotalCoins));
+            int balanceBefore = Store.GetInt(ProgressKeys.TotalCoins);
+            int sum = AddReward(balanceBefore);
             SetText(Coins, "Total Coins:" + sum.ToString(CultureInfo.InvariantCulture));
             Store.SetInt(ProgressKeys.TotalCoins, sum);
+            RewardPaid = sum - balanceBefore;
             ad = false;
         }
         EndWinChange();

@@ -26,6 +26,11 @@ public class ScoreManager : Component, IFrameUpdate
     public bool showdistance;
     public int scorePlus;
 
+    /// <summary>Every kill of this hunt in order: its shot distance and the points it was credited.</summary>
+    public List<(float Distance, int Points)> Kills => kills;
+
+    [RuntimeState] private readonly List<(float Distance, int Points)> kills = new();
+
     [RuntimeState] private int shownScore;
     [RuntimeState] private string shownText = "0";
 
@@ -34,6 +39,7 @@ public class ScoreManager : Component, IFrameUpdate
     {
         scorePlus = unchecked(score * DistanceFactor(distance) * TierFactor(distance));
         Score = unchecked(Score + scorePlus);
+        kills.Add((distance, scorePlus));
         lastestDistance = distance;
         if (distance > BestDistance) BestDistance = distance;
         showdistance = true;

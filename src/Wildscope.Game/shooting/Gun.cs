@@ -6,6 +6,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.UI;
 
 namespace Wildscope.Game;
 
@@ -442,9 +443,14 @@ public partial class Gun : IFrameUpdate, IPhysicsStep, IImmediateDraw
             if (CrosshairZoom is null) return;
             float side = 2.1f * h;
             gui.DrawTexture(new Rect(w / 2f - side / 2f, h / 2f - side / 2f, side, side), CrosshairZoom);
-            gui.LabelStyle = gui.LabelStyle with { FontSize = 24, TextColor = Color.Black };
-            float cw = CrosshairImg?.Width ?? 0, ch = CrosshairImg?.Height ?? 0;
-            gui.Label(new Rect(w / 2f - 0.2f * cw + 30f, h / 2f - 0.2f * ch, 200f, 30f), ScopeLabel());
+            DrawAimPoint(gui, w, h);
+            // The correction's label sits in the lens's lower right quarter, clear of the posts.
+            float unit = h / 720f;
+            var label = new Rect(w / 2f + 0.1f * h, h / 2f + 0.24f * h, 160f * unit, 30f * unit);
+            gui.LabelStyle = gui.LabelStyle with { FontSize = (int)MathF.Round(24f * unit), TextColor = new Color(0f, 0f, 0f, 0.8f) };
+            gui.Label(new Rect(label.X + 2f, label.Y + 2f, label.Width, label.Height), ScopeLabel());
+            gui.LabelStyle = gui.LabelStyle with { TextColor = Color.White };
+            gui.Label(label, ScopeLabel());
         }
         else if (CrosshairImg is not null)
         {
@@ -452,6 +458,20 @@ public partial class Gun : IFrameUpdate, IPhysicsStep, IImmediateDraw
             gui.DrawTexture(new Rect(w / 2f - CrosshairImg.Width / 2f, h / 2f - CrosshairImg.Height / 2f, CrosshairImg.Width, CrosshairImg.Height), CrosshairImg);
             gui.Color = Color.White;
         }
+    }
+
+    /// <summary>
+    /// Where the corrected shot goes, as a red mark in the lens: the correction turns each bullet
+    /// by a thousandth a step, so the mark moves that angle away from the reticle's centre.
+    /// </summary>
+    private void DrawAimPoint(ImmediateGui gui, float w, float h)
+    {
+        if (Offset == Vector2.Zero || NormalCamera is null) return;
+        float halfFov = Math.Clamp(NormalCamera.FieldOfView, NarrowestFieldOfView, 179f) * 0.5f * MathF.PI / 180f;
+        float pixels = 0.001f * (h / 2f) / MathF.Tan(halfFov);
+        var at = new Vector2(w / 2f + Offset.X * pixels, h / 2f - Offset.Y * pixels);
+        float side = MathF.Max(6f, h / 90f);
+        gui.DrawRect(new Rect(at.X - side / 2f, at.Y - side / 2f, side, side), new Color(0.95f, 0.1f, 0.05f, 0.95f));
     }
 
     private string ScopeLabel()

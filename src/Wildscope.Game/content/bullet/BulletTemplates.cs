@@ -24,7 +24,7 @@ public static class BulletTemplates
 
     public static GameObject Create()
     {
-        var root = new GameObject("Bullet") { Tag = GameTags.Bullet };
+        var root = new GameObject("Bullet") { Tag = GameTags.Bullet, Layer = GameLayers.FlyingBullet };
         var body = root.AddComponent<RigidBody>();
         body.UseGravity = false;
         body.EnableCcd = true;

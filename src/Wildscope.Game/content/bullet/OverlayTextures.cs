@@ -4,17 +4,21 @@ using Wildscope.Engine.Rendering;
 namespace Wildscope.Game.Content.Bullet;
 
 /// <summary>
-/// The four pictures the close-up flashes over the screen, painted in code once: a dark
-/// vignette, speed streaks, a red rim and cinema bars.
+/// The pictures of the close-up, painted in code once: four it flashes over the screen (a dark
+/// vignette, speed streaks, a red rim and a pale glow) and the cinema bars it holds throughout.
 /// </summary>
 internal static class OverlayTextures
 {
     private const int Width = 256;
     private const int Height = 144;
 
-    private static readonly Lazy<Texture[]> all = new(() => new[] { Vignette(), Streaks(), RedRim(), Bars() });
+    private static readonly Lazy<Texture[]> all = new(() => new[] { Vignette(), Streaks(), RedRim(), Glow() });
+    private static readonly Lazy<Texture> letterbox = new(Bars);
 
     public static IReadOnlyList<Texture> All => all.Value;
+
+    /// <summary>Steady for the whole close-up: a flashing bar reads as a fault, not as cinema.</summary>
+    public static Texture Letterbox => letterbox.Value;
 
     private static Texture Vignette() => Paint("overlay-vignette", (u, v) =>
     {
@@ -37,6 +41,12 @@ internal static class OverlayTextures
     {
         float a = MathX.SmoothStep(0.5f, 1.15f, Radius(u, v)) * 0.4f;
         return new Color(0.65f, 0.02f, 0.02f, a);
+    });
+
+    private static Texture Glow() => Paint("overlay-glow", (u, v) =>
+    {
+        float a = MathX.SmoothStep(0.6f, 1.2f, Radius(u, v)) * 0.3f;
+        return new Color(1f, 0.95f, 0.8f, a);
     });
 
     private static Texture Bars() => Paint("overlay-bars", (_, v) =>

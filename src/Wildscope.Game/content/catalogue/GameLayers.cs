@@ -14,6 +14,8 @@ public static class GameLayers
     public const int Rifle = 10;
     /// <summary>Ignored by the action camera's wall and floor rays and hidden from the close-up camera.</summary>
     public const int IgnoreCamera = 11;
+    /// <summary>The flying bullet's body: seen from behind it would sit on the crosshair as a disc, so only the close-up draws it.</summary>
+    public const int FlyingBullet = 12;
     public const int Effects = 26;
     public const int Shells = 27;
     public const int Overlays = 29;

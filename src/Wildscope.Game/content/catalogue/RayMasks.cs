@@ -17,7 +17,7 @@ public static class RayMasks
     public const int BulletDetector = DefaultRaycast;
 
     /// <summary>The player's view: everything but the rifle, which its own camera draws on top.</summary>
-    public const int WorldView = ~(1 << Rifle);
+    public const int WorldView = ~((1 << Rifle) | (1 << FlyingBullet));
 
     public const int RifleView = 1 << Rifle;
 

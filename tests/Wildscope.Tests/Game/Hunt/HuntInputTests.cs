@@ -114,6 +114,22 @@ public sealed class HuntInputTests
         Assert.NotEqual(shot, LastShot);
     }
 
+    [Fact]
+    public void The_scope_comes_up_where_the_hip_crosshair_pointed()
+    {
+        var f = Hunt();
+        f.StepSeconds(1);
+        var view = f.Scene.Objects.First(o => o.IsAlive && o.Name == "Main Camera").Transform;
+        var hip = view.Forward;
+        f.Host.Input.Hold(MouseButton.Right);
+        f.Step();
+        f.Host.Input.Release(MouseButton.Right);
+        f.StepSeconds(1);
+        Assert.True(Rifle.Zooming);
+        float degrees = MathF.Acos(Math.Clamp(Vector3.Dot(hip, view.Forward), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(degrees < 0.3f, $"the scope turned the view {degrees:0.00} degrees off the hip aim");
+    }
+
     public static TheoryData<AnimalKind, int> EveryLevel()
     {
         var data = new TheoryData<AnimalKind, int>();

@@ -1,0 +1,152 @@
+using System.Globalization;
+using System.Numerics;
+using Wildscope.Engine.Copying;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.UI;
+using Wildscope.Game.Content.Catalogue;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// Keeps the hunt's HUD telling the player what they need: animals left of the level's herd, the
+/// friends that must live, the rifle's rounds and, for keys and mouse, the keys for a while. It
+/// steps aside for the bullet's close-up (only the close-up's own overlay shows) and moves the
+/// clock into the scope's lens while the scope is up, clear of the reticle.
+/// </summary>
+public class HuntHud : Component, IFrameUpdate
+{
+    /// <summary>Seconds of real time the key card stays up.</summary>
+    public float KeyHintSeconds = 15f;
+
+    public UiRect? Clock;
+    public UiText? AnimalsLeft;
+    public UiImage[] FriendIcons = Array.Empty<UiImage>();
+    public UiText? FriendsNote;
+    public UiText? Rounds;
+    public UiText? Chamber;
+    public UiText? Reserve;
+    public GameObject? KeyHints;
+
+    // The lens of the scope's mask has a radius of 0.4725 of the screen height; the clock sits in
+    // its upper left quarter, away from the reticle's posts.
+    private static readonly Vector2 ClockInLens = new(-0.23f, 0.27f);
+
+    [RuntimeState] private Canvas? canvas;
+    [RuntimeState] private Vector2 clockHome;
+    [RuntimeState] private Vector2 clockAnchor;
+    [RuntimeState] private bool clockInLens;
+    [RuntimeState] private readonly List<GameObject> bullets = new();
+    [RuntimeState] private int herd = -1, shownLeft = -1, shownFriends = -1, shownNeeded = -1;
+    [RuntimeState] private int shownClip = int.MinValue, shownChamber = -1, shownReserve = int.MinValue;
+    [RuntimeState] private float hintClock;
+
+    /// <summary>True while a bullet's close-up is on screen (the HUD is hidden then).</summary>
+    [field: RuntimeState] public bool CloseUpShowing { get; private set; }
+
+    protected override void OnCreate()
+    {
+        canvas = GetComponent<Canvas>();
+        if (Clock is not null)
+        {
+            clockHome = Clock.AnchoredPosition;
+            clockAnchor = Clock.AnchorMin;
+        }
+        KeyHints?.SetActive(!ControlSettings.UseTouchPads);
+    }
+
+    public void OnFrame()
+    {
+        CloseUpShowing = AnyCloseUp();
+        if (canvas is not null) canvas.Enabled = !CloseUpShowing;
+
+        var level = GameManger.Instance;
+        if (level is { IsAlive: true })
+        {
+            ShowAnimals(level.Animals.Length);
+            ShowFriends(level.Frinds.Length, level.noOfFriend);
+        }
+        var gun = GunHanddle.Instance is { IsAlive: true } handler ? handler.CurrentGun : null;
+        ShowRounds(gun);
+        PlaceClock(gun is { IsAlive: true, Active: true, Zooming: true });
+
+        if (KeyHints is { IsAlive: true } hints && hints.ActiveSelf)
+        {
+            hintClock += Time.UnscaledDeltaTime;
+            if (hintClock >= KeyHintSeconds || ControlSettings.UseTouchPads) hints.SetActive(false);
+        }
+    }
+
+    private bool AnyCloseUp()
+    {
+        Scene.FindAllWithTag(GameTags.Bullet, bullets);
+        foreach (var o in bullets)
+            if (o.GetComponent<Vek_Bullet>() is { CinematicShowing: true }) return true;
+        return false;
+    }
+
+    private void ShowAnimals(int left)
+    {
+        // The herd is what the level started with; a spawner adding more raises it.
+        if (left > herd) herd = left;
+        if (left == shownLeft || AnimalsLeft is null) return;
+        shownLeft = left;
+        AnimalsLeft.Text = Number(left) + " of " + Number(herd);
+    }
+
+    private void ShowFriends(int alive, int needed)
+    {
+        if (alive == shownFriends && needed == shownNeeded) return;
+        shownFriends = alive;
+        shownNeeded = needed;
+        for (int i = 0; i < FriendIcons.Length; i++)
+            FriendIcons[i]?.GameObject.SetActive(i < alive);
+        if (FriendsNote is null) return;
+        int spare = alive - needed;
+        FriendsNote.Text = alive == 0 ? "none here"
+            : spare <= 0 ? "hit one and the hunt fails"
+            : spare == 1 ? "one may be lost" : Number(spare) + " may be lost";
+        FriendsNote.GameObject.SetActive(alive <= 4);
+    }
+
+    private void ShowRounds(Gun? gun)
+    {
+        int clip = Gun.Clip;
+        int chamber = gun is { IsAlive: true } g ? Math.Clamp(g.AmmoIn, 0, 1) : 0;
+        int reserve = gun is { IsAlive: true, InfinityAmmo: false } limited ? limited.AmmoPack : -1;
+        if (clip != shownClip && Rounds is not null)
+        {
+            shownClip = clip;
+            Rounds.Text = Number(Math.Max(0, clip));
+        }
+        if (chamber != shownChamber && Chamber is not null)
+        {
+            shownChamber = chamber;
+            Chamber.Text = chamber == 1 ? "round chambered" : "chamber empty";
+        }
+        if (reserve != shownReserve && Reserve is not null)
+        {
+            shownReserve = reserve;
+            Reserve.Text = reserve < 0 ? "reserve: unlimited" : "reserve: " + Number(reserve);
+        }
+    }
+
+    private void PlaceClock(bool scoped)
+    {
+        if (Clock is null || canvas is null) return;
+        if (scoped)
+        {
+            var screen = Runtime.Input.ScreenSize;
+            float height = screen.Y / MathF.Max(1e-3f, canvas.ScaleFor(screen));
+            Clock.AnchorMin = Clock.AnchorMax = Clock.Pivot = new Vector2(0.5f, 0.5f);
+            Clock.AnchoredPosition = ClockInLens * height;
+        }
+        else if (clockInLens)
+        {
+            Clock.AnchorMin = Clock.AnchorMax = Clock.Pivot = clockAnchor;
+            Clock.AnchoredPosition = clockHome;
+        }
+        clockInLens = scoped;
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
