@@ -11,13 +11,14 @@ internal static class DesktopRunner
 {
     public static int Run(Runtime runtime, StartOptions options, string first)
     {
-        var desktop = new DesktopOptions
+        var window = new DesktopOptions();
+        var host = new DesktopHost(runtime, window with
         {
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
-        };
-        if (options.Window is { } window) desktop = desktop with { Width = window.Width, Height = window.Height };
-        var host = new DesktopHost(runtime, desktop);
+            Width = options.Window?.Width ?? window.Width,
+            Height = options.Window?.Height ?? window.Height,
+        });
         // Canvases over the 3D views, the immediate pass last. The painter's GPU copies go with the window.
         host.WindowOpened += opened =>
         {

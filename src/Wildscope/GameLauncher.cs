@@ -34,6 +34,7 @@ public static class GameLauncher
         }
         else folder = DataFolder.Default(GameIdentity.Name, out noFolder);
         using var log = new Log();
+        log.CatchUnhandled();
         // The store first: a second copy of the game stops at its lock before touching the log.
         using var store = ProgressOpening.Open(folder, noFolder, log);
         if (store is null) return ProgressOpening.AlreadyRunningExitCode;

@@ -31,14 +31,14 @@ public sealed record StartOptions
     /// <summary>Open a free hunt of this kind instead of the game's first scene.</summary>
     public AnimalKind? FreeHunt { get; init; }
 
-    /// <summary>The window's size in pixels, when not the default.</summary>
+    /// <summary>The window's size in pixels; null keeps the default.</summary>
     public (int Width, int Height)? Window { get; init; }
 
     /// <summary>The scene the run opens.</summary>
     public string FirstScene => Scene ?? (FreeHunt is not null ? FreeHuntScene.Name : Play is null ? SceneNames.First : SceneNames.GamePlay);
 
     public static readonly string Usage =
-        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--free-hunt KIND] [--window WxH] [--touch] [--input-script S]\n" +
+        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--free-hunt KIND] [--touch] [--input-script S] [--window WxH]\n" +
         "  --headless        run without a window (needs --frames; no --screenshot)\n" +
         "  --frames N        run N frames, then exit\n" +
         "  --screenshot F    save a PNG of the last frame (with --frames)\n" +
@@ -48,9 +48,9 @@ public sealed record StartOptions
         $"  --play KIND:LEVEL open the hunt at a level: KIND is {KindList()}, LEVEL 1 to 5\n" +
         "  --scene NAME      open the scene NAME first (any registered scene, e.g. Gallery)\n" +
         "  --free-hunt KIND  open a free hunt of KIND (as for --play), no time limit\n" +
-        "  --window WxH      open the window at W x H pixels, e.g. 1920x1080\n" +
         "  --touch           play with the on-screen touch pads, the mouse as one finger\n" +
-        "  --input-script S  feed inputs by frame, e.g. \"90:+MouseLeft,92:-MouseLeft,120:mouse=40/0,150:+R\"";
+        "  --input-script S  feed inputs by frame, e.g. \"90:+MouseLeft,92:-MouseLeft,120:mouse=40/0,150:+R\"\n" +
+        "  --window WxH      open the window at this size, e.g. 800x600 (320x240 to 7680x4320)";
 
     /// <summary>Parses the arguments; on a mistake returns null with a message for the user.</summary>
     public static StartOptions? Parse(string[] args, out string? error)
@@ -109,10 +109,6 @@ public sealed record StartOptions
                         return Fail($"--free-hunt needs an animal: {KindList()}.", out error);
                     options = options with { FreeHunt = hunted.Kind };
                     break;
-                case "--window":
-                    if (!TryParseWindow(Next(), out var window)) return Fail("--window needs WIDTHxHEIGHT in pixels, from 320x240 to 7680x4320, e.g. 1920x1080.", out error);
-                    options = options with { Window = window };
-                    break;
                 case "--touch":
                     options = options with { TouchPads = true };
                     break;
@@ -121,6 +117,11 @@ public sealed record StartOptions
                     if (string.IsNullOrWhiteSpace(script)) return Fail("--input-script needs a script.", out error);
                     if (!Wildscope.InputScript.Check(script, out string? scriptError)) return Fail(scriptError, out error);
                     options = options with { InputScript = script };
+                    break;
+                case "--window":
+                    if (!TryParseSize(Next(), out var size))
+                        return Fail("--window needs a size like 1024x768, from 320x240 to 7680x4320.", out error);
+                    options = options with { Window = size };
                     break;
                 case "--help" or "-h":
                     return Fail(null, out error);
@@ -137,16 +138,15 @@ public sealed record StartOptions
         return options;
     }
 
-    private static bool TryParseWindow(string? text, out (int Width, int Height) size)
+    private static bool TryParseSize(string? text, out (int Width, int Height) size)
     {
         size = default;
-        var parts = (text ?? "").Trim().ToLowerInvariant().Split('x');
-        if (parts.Length != 2
-            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
-            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
-            || width < 320 || width > 7680 || height < 240 || height > 4320)
-            return false;
-        size = (width, height);
+        var parts = text?.Split('x', 'X');
+        if (parts is not { Length: 2 }) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return false;
+        if (w is < 320 or > 7680 || h is < 240 or > 4320) return false;
+        size = (w, h);
         return true;
     }
 

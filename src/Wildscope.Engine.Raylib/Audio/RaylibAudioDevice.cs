@@ -108,19 +108,30 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public bool IsActive(int voice) => Find(voice) is { } s && (s.Paused || Raylib_cs.Raylib.IsSoundPlaying(s.Sound));
 
+    /// <summary>How long closing may take: a device whose sound server died never finishes closing.</summary>
+    public static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(1);
+
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        foreach (var c in clips.Values)
-            foreach (var s in c.Slots)
-            {
-                Raylib_cs.Raylib.StopSound(s.Sound);
-                Raylib_cs.Raylib.UnloadSound(s.Sound);
-            }
+        var sounds = clips.Values.SelectMany(c => c.Slots).Select(s => s.Sound).ToArray();
         clips.Clear();
         voices.Clear();
-        Raylib_cs.Raylib.CloseAudioDevice();
+        // Closing waits on the device's own thread, which hangs when the server went away mid-run;
+        // the exit must not hang with it, so the close gets a time bound and is left behind after it.
+        var closer = new Thread(() =>
+        {
+            foreach (var sound in sounds)
+            {
+                Raylib_cs.Raylib.StopSound(sound);
+                Raylib_cs.Raylib.UnloadSound(sound);
+            }
+            Raylib_cs.Raylib.CloseAudioDevice();
+        }) { IsBackground = true, Name = "Audio close" };
+        closer.Start();
+        if (!closer.Join(CloseTimeout))
+            log.Warn($"The audio device did not close within {CloseTimeout.TotalSeconds:0.#} s (its sound server is gone?); leaving it.");
     }
 
     private Slot? Find(int voice) => !disposed && voice >= 0 && voices.TryGetValue(voice, out var s) ? s : null;

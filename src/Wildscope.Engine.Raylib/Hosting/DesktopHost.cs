@@ -36,7 +36,7 @@ public sealed class DesktopHost
     /// <summary>Opens the window, loads the first scene and runs; returns the process exit code.</summary>
     public int Run(string firstScene)
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        if ((DisplayProbe.WhyNoDisplay() ?? WindowLibraryStart.TryStart(Thread.Sleep)) is { } reason)
         {
             Console.Error.WriteLine($"Wildscope: {reason}");
             runtime.Log.Error($"Cannot open a window: {reason}");

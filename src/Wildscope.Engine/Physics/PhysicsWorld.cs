@@ -311,7 +311,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
             if (placement || body.IsDynamic || body.Standalone is { AlwaysStandalone: true })
             {
-                if (changed)
+                // Setting a body's position re-places every shape it has (a terrain has tens of
+                // thousands), so a placement where the body already is sets nothing.
+                if (changed && (!placement || j.Position.ToV() != target))
                 {
                     j.Position = target.ToJ();
                     if (!placement) body.MovedThisStep = true;

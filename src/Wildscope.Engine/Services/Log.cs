@@ -21,11 +21,16 @@ public sealed class Log : IDisposable
 
     public string? FilePath { get; private set; }
 
+    /// <summary>Older runs kept beside the current log: "NAME.1" is the last run, "NAME.2" the one before.</summary>
+    public const int KeptRuns = 2;
+
+    /// <summary>Starts a fresh log file at the path; the runs before it move to ".1" and ".2".</summary>
     public void OpenFile(string path)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Rotate(path);
             Attach(Storage.DataFiles.OpenForWriting(path), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -33,6 +38,24 @@ public sealed class Log : IDisposable
             Warn($"Cannot write the log file {path}: {e.Message}");
         }
     }
+
+    private static void Rotate(string path)
+    {
+        for (int run = KeptRuns; run >= 1; run--)
+        {
+            string older = run == 1 ? path : $"{path}.{run - 1}";
+            if (File.Exists(older)) File.Move(older, $"{path}.{run}", overwrite: true);
+        }
+    }
+
+    /// <summary>
+    /// Writes any exception that would end the process to this log, with its stack, before it ends.
+    /// The executable calls this once at start.
+    /// </summary>
+    public void CatchUnhandled() =>
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Unhandled(e.ExceptionObject);
+
+    internal void Unhandled(object exception) => Error($"Unhandled exception; the game stops: {exception}");
 
     /// <summary>Makes the stream the log's file; the lines logged before go into it first.</summary>
     internal void Attach(Stream stream, string path)

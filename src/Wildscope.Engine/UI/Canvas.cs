@@ -23,6 +23,12 @@ public sealed class Canvas : Component
     /// <summary>False keeps one canvas unit per pixel whatever the window.</summary>
     public bool ScaleWithScreen = true;
 
+    /// <summary>
+    /// Keep the whole reference rect on screen: scale by the tighter of width and height (in place
+    /// of <see cref="MatchWidthOrHeight"/>), so wide content is never cut on a narrower window.
+    /// </summary>
+    public bool FitInside;
+
     public int SortOrder;
 
     [RuntimeState] internal int CreationIndex;
@@ -31,6 +37,7 @@ public sealed class Canvas : Component
     public float ScaleFor(Vector2 screen)
     {
         if (!ScaleWithScreen || ReferenceWidth <= 0f || ReferenceHeight <= 0f || screen.X <= 0f || screen.Y <= 0f) return 1f;
+        if (FitInside) return MathF.Min(screen.X / ReferenceWidth, screen.Y / ReferenceHeight);
         float w = MathF.Log2(screen.X / ReferenceWidth);
         float h = MathF.Log2(screen.Y / ReferenceHeight);
         float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);

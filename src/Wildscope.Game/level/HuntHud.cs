@@ -31,6 +31,10 @@ public class HuntHud : Component, IFrameUpdate
     // its upper left quarter, away from the reticle's posts.
     private static readonly Vector2 ClockInLens = new(-0.23f, 0.27f);
 
+    // The zoom slider stands in the lens's lower right quarter, below the right post.
+    private static readonly Vector2 SliderInLens = new(0.3f, -0.2f);
+    private const float SliderLengthInLens = 0.22f;
+
     [RuntimeState] private Canvas? canvas;
     [RuntimeState] private Vector2 clockHome;
     [RuntimeState] private Vector2 clockAnchor;
@@ -39,6 +43,8 @@ public class HuntHud : Component, IFrameUpdate
     [RuntimeState] private int herd = -1, shownLeft = -1, shownFriends = -1, shownNeeded = -1;
     [RuntimeState] private int shownClip = int.MinValue, shownChamber = -1, shownReserve = int.MinValue;
     [RuntimeState] private float hintClock;
+    [RuntimeState] private readonly List<Component> hiddenForScope = new();
+    [RuntimeState] private bool decluttered;
 
     /// <summary>True while a bullet's close-up is on screen (the HUD is hidden then).</summary>
     [field: RuntimeState] public bool CloseUpShowing { get; private set; }
@@ -67,7 +73,13 @@ public class HuntHud : Component, IFrameUpdate
         }
         var gun = GunHanddle.Instance is { IsAlive: true } handler ? handler.CurrentGun : null;
         ShowRounds(gun);
-        PlaceClock(gun is { IsAlive: true, Active: true, Zooming: true });
+        bool scoped = gun is { IsAlive: true, Active: true, Zooming: true };
+        PlaceClock(scoped);
+        var slider = GunHanddle.Instance?.Z_Slider;
+        if (scoped) PlaceSlider(slider);
+        // Through the scope a mouse player sees the lens, the clock and the zoom; the corner boxes
+        // would be cut by the mask. Touch players keep their pads.
+        Declutter(scoped && !ControlSettings.UseTouchPads, slider?.GameObject);
 
         if (KeyHints is { IsAlive: true } hints && hints.ActiveSelf)
         {
@@ -135,8 +147,7 @@ public class HuntHud : Component, IFrameUpdate
         if (Clock is null || canvas is null) return;
         if (scoped)
         {
-            var screen = Runtime.Input.ScreenSize;
-            float height = screen.Y / MathF.Max(1e-3f, canvas.ScaleFor(screen));
+            float height = LensUnits();
             Clock.AnchorMin = Clock.AnchorMax = Clock.Pivot = new Vector2(0.5f, 0.5f);
             Clock.AnchoredPosition = ClockInLens * height;
         }
@@ -146,6 +157,53 @@ public class HuntHud : Component, IFrameUpdate
             Clock.AnchoredPosition = clockHome;
         }
         clockInLens = scoped;
+    }
+
+    private void Declutter(bool on, GameObject? keep)
+    {
+        if (on == decluttered) return;
+        decluttered = on;
+        if (!on)
+        {
+            foreach (var c in hiddenForScope)
+                if (c.IsAlive) c.Enabled = true;
+            hiddenForScope.Clear();
+            return;
+        }
+        foreach (var o in GameObject.SelfAndDescendants())
+        {
+            if (IsUnder(o, Clock?.GameObject) || IsUnder(o, keep)) continue;
+            foreach (var c in o.Components)
+            {
+                if (c is not (UiImage or UiText or UiButton) || !c.Enabled) continue;
+                c.Enabled = false;
+                hiddenForScope.Add(c);
+            }
+        }
+    }
+
+    private static bool IsUnder(GameObject o, GameObject? root)
+    {
+        if (root is null) return false;
+        for (var t = o.Transform; t is not null; t = t.Parent)
+            if (ReferenceEquals(t.GameObject, root)) return true;
+        return false;
+    }
+
+    private void PlaceSlider(UiSlider? slider)
+    {
+        if (canvas is null || slider is not { IsAlive: true } || slider.GetComponent<UiRect>() is not { } rect) return;
+        float height = LensUnits();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = SliderInLens * height;
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X, SliderLengthInLens * height);
+    }
+
+    /// <summary>The screen's height in this canvas's units: the scope's mask is drawn to it.</summary>
+    private float LensUnits()
+    {
+        var screen = Runtime.Input.ScreenSize;
+        return screen.Y / MathF.Max(1e-3f, canvas!.ScaleFor(screen));
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -80,8 +80,8 @@ internal static class HudBuilder
         var chamber = Text(scene, "Chamber", ammo, new Vector2(0f, 0f), new Vector2(12f, 30f), new Vector2(206f, 22f), "", 15f, Warm, TextAnchor.MiddleLeft);
         var reserve = Text(scene, "Reserve", ammo, new Vector2(0f, 0f), new Vector2(12f, 6f), new Vector2(206f, 22f), "", 15f, Soft, TextAnchor.MiddleLeft);
 
-        var hints = Box(scene, "Key Hints", k, new Vector2(0f, 0f), new Vector2(14f, 14f), new Vector2(360f, 128f), Panel);
-        Text(scene, "Key Hints Text", hints.Transform, Center, Vector2.Zero, new Vector2(340f, 120f), KeyHints, 15f, Color.White, TextAnchor.MiddleLeft)
+        var hints = Box(scene, "Key Hints", k, new Vector2(0f, 0f), new Vector2(14f, 14f), new Vector2(360f, 100f), Panel);
+        Text(scene, "Key Hints Text", hints.Transform, Center, Vector2.Zero, new Vector2(340f, 92f), KeyHints, 15f, Color.White, TextAnchor.MiddleLeft)
             .WordWrap = true;
 
         var pictures = new Dictionary<AnimalKind, GameObject>();

@@ -12,7 +12,13 @@ namespace Wildscope.Game.Scenes;
 /// </summary>
 internal static class UiParts
 {
-    public static GameObject Canvas(Scene scene, string name, int sortOrder) => Ui.Canvas(scene, name, sortOrder);
+    /// <summary>A HUD canvas: its items hug the corners, so it blends width and height and keeps its text large on 4:3.</summary>
+    public static GameObject Canvas(Scene scene, string name, int sortOrder)
+    {
+        var o = Ui.Canvas(scene, name, sortOrder);
+        o.GetComponent<Canvas>()!.FitInside = false;
+        return o;
+    }
 
     public static GameObject Group(Scene scene, string name, Transform parent)
     {

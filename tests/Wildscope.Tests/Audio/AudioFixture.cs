@@ -6,7 +6,7 @@ using Wildscope.Engine.Timing;
 namespace Wildscope.Tests.Audio;
 
 /// <summary>A headless scene with one audio source, stepped in 10 ms frames, and a known 0.5 s clip.</summary>
-internal sealed class AudioFixture
+internal sealed class AudioFixture : IHostedTest
 {
     public const double Frame = 0.01;
 
@@ -27,7 +27,6 @@ internal sealed class AudioFixture
     /// <summary>Half a second of a quiet tone.</summary>
     public static readonly AudioClip Tone = new("tone", Enumerable.Range(0, 11025).Select(i => 0.2f * MathF.Sin(i * 0.1f)).ToArray(), 22050);
 
-    public void StepSeconds(double seconds) => Host.Step((int)Math.Round(seconds / Frame));
 }
 
 /// <summary>A stand-in sound card that records what it was told (the real one needs speakers).</summary>

@@ -57,9 +57,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless|--frames|3|--free-hunt|wolf", "--free-hunt needs an animal")]
     [InlineData("--headless|--frames|3|--free-hunt|3", "--free-hunt needs an animal")]
     [InlineData("--headless|--frames|3|--free-hunt|deer|--play|deer:1", "--free-hunt chooses the first scene")]
-    [InlineData("--frames|3|--window|800", "--window needs WIDTHxHEIGHT")]
-    [InlineData("--frames|3|--window|100x100", "--window needs WIDTHxHEIGHT")]
-    [InlineData("--frames|3|--window|-1920x1080", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--frames|3|--window|800", "--window needs a size")]
+    [InlineData("--frames|3|--window|100x100", "--window needs a size")]
+    [InlineData("--frames|3|--window|-1920x1080", "--window needs a size")]
     // A data folder that cannot hold the progress.
     [InlineData("--headless|--frames|3|--data|{dir}/file", "is a file, not a folder")]
     [InlineData("--headless|--frames|3|--data|{dir}/file/below", "cannot keep progress in")]

@@ -4,7 +4,6 @@ using Wildscope.Engine.Services;
 using Wildscope.Engine.Storage;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
-using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Soak;
 

@@ -84,6 +84,33 @@ public sealed class WindowTests : IDisposable
         Assert.True(distinct.Count > 50, $"only {distinct.Count} colours: a blank frame?");
     }
 
+    [SkippableTheory]
+    // A display that is not there, and one whose GL stops short of 3.3 (Mesa's override).
+    [InlineData("DISPLAY", ":9999", "cannot open the X display ':9999'")]
+    [InlineData("MESA_GL_VERSION_OVERRIDE", "3.0", "no OpenGL 3.3")]
+    public void AWindowThatCannotBeMadeEndsWithCodeTwoAndOneLine(string variable, string value, string reason)
+    {
+        RequireDisplay();
+        Skip.IfNot(OperatingSystem.IsLinux(), "X displays are a Linux matter.");
+        var result = GameProcess.Run(["--test-scene", "--frames", "5", "--data", Path.Combine(folder, "data")],
+            new Dictionary<string, string?> { [variable] = value });
+        output.WriteLine(result.Errors);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains($"Wildscope: {reason}", result.Errors);
+        Assert.DoesNotContain("Unhandled", result.Errors);
+    }
+
+    [SkippableFact]
+    public void ManyWindowedStartsInARowAllOpenTheirWindow()
+    {
+        // The virtual screen refuses some X connections (one in ten here); each refusal inside window
+        // creation used to crash it (exit 139). One after another, as a person or CI starts it.
+        RequireDisplay();
+        var codes = new List<int>();
+        for (int i = 0; i < 30; i++) codes.Add(GameProcess.Run(["--test-scene", "--frames", "1", "--data", Path.Combine(folder, "data")]).ExitCode);
+        Assert.All(codes, code => Assert.Equal(0, code));
+    }
+
     [SkippableFact]
     public void AScreenshotThatCannotBeWrittenSaysWhyAndFailsTheRun()
     {

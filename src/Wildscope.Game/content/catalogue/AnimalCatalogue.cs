@@ -20,6 +20,14 @@ public static class AnimalCatalogue
             LockMark = (s, l) => ref Slots.From2(l, ref s.h2, ref s.h3, ref s.h4, ref s.h5),
             LevelPanel = s => ref s.hipoLevels, OpenPanel = s => s.hippoActive,
             LevelButtons = s => [s.hipo1, s.hipo2, s.hipo3, s.hipo4, s.hipo5],
+            Levels =
+            [
+                new(MoverFamily.Move, Sky: 1, FriendNumber: 1, TimeLimit: 120),
+                new(MoverFamily.Move, Sky: 2, FriendNumber: 2, TimeLimit: 150),
+                new(MoverFamily.Move, Sky: 3, FriendNumber: 5, TimeLimit: 220),
+                new(MoverFamily.Move, Sky: 4, FriendNumber: 7, TimeLimit: 240),
+                new(MoverFamily.Move, Sky: 5, FriendNumber: 7, TimeLimit: 150),
+            ],
         },
         new()
         {
@@ -32,6 +40,14 @@ public static class AnimalCatalogue
             LockMark = (s, l) => ref Slots.From2(l, ref s.d2, ref s.d3, ref s.d4, ref s.d5),
             LevelPanel = s => ref s.deerLevels, OpenPanel = s => s.deerActive,
             LevelButtons = s => [s.deer1, s.deer2, s.deer3, s.deer4, s.deer5],
+            Levels =
+            [
+                new(MoverFamily.Move, Sky: 1, FriendNumber: 2, TimeLimit: 130),
+                new(MoverFamily.Move, Sky: 2, FriendNumber: 4, TimeLimit: 180),
+                new(MoverFamily.Move, Sky: 3, FriendNumber: 6, TimeLimit: 240),
+                new(MoverFamily.Move, Sky: 4, FriendNumber: 8, TimeLimit: 250),
+                new(MoverFamily.Move, Sky: 5, FriendNumber: 9, TimeLimit: 130),
+            ],
         },
         new()
         {
@@ -44,6 +60,14 @@ public static class AnimalCatalogue
             LockMark = (s, l) => ref Slots.From2(l, ref s.e2, ref s.e3, ref s.e4, ref s.e5),
             LevelPanel = s => ref s.eliLevels, OpenPanel = s => s.eliActive,
             LevelButtons = s => [s.eli1, s.eli2, s.eli3, s.eli4, s.eli5],
+            Levels =
+            [
+                new(MoverFamily.Move1, Sky: 5, FriendNumber: 2, TimeLimit: 140),
+                new(MoverFamily.Move1, Sky: 4, FriendNumber: 4, TimeLimit: 180),
+                new(MoverFamily.Move1, Sky: 3, FriendNumber: 5, TimeLimit: 220),
+                new(MoverFamily.Move1, Sky: 2, FriendNumber: 7, TimeLimit: 250),
+                new(MoverFamily.Move1, Sky: 1, FriendNumber: 8, TimeLimit: 160),
+            ],
         },
         new()
         {
@@ -56,6 +80,14 @@ public static class AnimalCatalogue
             LockMark = (s, l) => ref Slots.From2(l, ref s.b2, ref s.b3, ref s.b4, ref s.b5),
             LevelPanel = s => ref s.bearLevels, OpenPanel = s => s.bearActive,
             LevelButtons = s => [s.bear1, s.bear2, s.bear3, s.bear4, s.bear5],
+            Levels =
+            [
+                new(MoverFamily.Move1, Sky: 1, FriendNumber: 5, TimeLimit: 120),
+                new(MoverFamily.Move1, Sky: 2, FriendNumber: 7, TimeLimit: 180),
+                new(MoverFamily.Move1, Sky: 3, FriendNumber: 10, TimeLimit: 220),
+                new(MoverFamily.Move1, Sky: 4, FriendNumber: 10, TimeLimit: 250),
+                new(MoverFamily.Move1, Sky: 5, FriendNumber: 10, TimeLimit: 120),
+            ],
         },
         // The cow has handlers but no level panel: its level buttons sit on its card.
         new()
@@ -68,6 +100,14 @@ public static class AnimalCatalogue
             Picture = m => ref m.cowPic,
             LockMark = (s, l) => ref Slots.From2(l, ref s.c2, ref s.c3, ref s.c4, ref s.c5),
             LevelButtons = s => [s.cow1, s.cow2, s.cow3, s.cow4, s.cow5],
+            Levels =
+            [
+                new(MoverFamily.Move, Sky: 1, FriendNumber: 5, TimeLimit: 140),
+                new(MoverFamily.Move, Sky: 2, FriendNumber: 8, TimeLimit: 170),
+                new(MoverFamily.Move, Sky: 3, FriendNumber: 8, TimeLimit: 210),
+                new(MoverFamily.Move, Sky: 4, FriendNumber: 9, TimeLimit: 220),
+                new(MoverFamily.Move, Sky: 5, FriendNumber: 9, TimeLimit: 130),
+            ],
         },
         new()
         {
@@ -80,6 +120,14 @@ public static class AnimalCatalogue
             LockMark = (s, l) => ref Slots.From2(l, ref s.z2, ref s.z3, ref s.z4, ref s.z5),
             LevelPanel = s => ref s.zebraLevels, OpenPanel = s => s.zebActive,
             LevelButtons = s => [s.zabra1, s.zabra2, s.zabra3, s.zabra4, s.zabra5],
+            Levels =
+            [
+                new(MoverFamily.Move, Sky: 5, FriendNumber: 3, TimeLimit: 130),
+                new(MoverFamily.Move, Sky: 4, FriendNumber: 6, TimeLimit: 200),
+                new(MoverFamily.Move, Sky: 3, FriendNumber: 9, TimeLimit: 250),
+                new(MoverFamily.Move, Sky: 2, FriendNumber: 9, TimeLimit: 300),
+                new(MoverFamily.Move, Sky: 1, FriendNumber: 12, TimeLimit: 120),
+            ],
         },
         new()
         {
@@ -92,6 +140,14 @@ public static class AnimalCatalogue
             LockMark = (s, l) => ref Slots.From2(l, ref s.r2, ref s.r3, ref s.r4, ref s.r5),
             LevelPanel = s => ref s.rihnoLevels, OpenPanel = s => s.rhinoActive,
             LevelButtons = s => [s.rino1, s.rino2, s.rino3, s.rino4, s.rino5],
+            Levels =
+            [
+                new(MoverFamily.Move2, Sky: 5, FriendNumber: 5, TimeLimit: 140),
+                new(MoverFamily.Move2, Sky: 4, FriendNumber: 8, TimeLimit: 180),
+                new(MoverFamily.Move2, Sky: 3, FriendNumber: 8, TimeLimit: 210),
+                new(MoverFamily.Move2, Sky: 2, FriendNumber: 9, TimeLimit: 250),
+                new(MoverFamily.Move2, Sky: 1, FriendNumber: 9, TimeLimit: 120),
+            ],
         },
         // The boar's panel opens through the handler named after a wolf.
         new()
@@ -105,6 +161,14 @@ public static class AnimalCatalogue
             LockMark = (s, l) => ref Slots.From2(l, ref s.bo2, ref s.bo3, ref s.bo4, ref s.bo5),
             LevelPanel = s => ref s.boarLevels, OpenPanel = s => s.wolfActive,
             LevelButtons = s => [s.boar1, s.boar2, s.boar3, s.boar4, s.boar5],
+            Levels =
+            [
+                new(MoverFamily.Move2, Sky: 5, FriendNumber: 8, TimeLimit: 160),
+                new(MoverFamily.Move2, Sky: 4, FriendNumber: 9, TimeLimit: 190),
+                new(MoverFamily.Move1, Sky: 3, FriendNumber: 12, TimeLimit: 210),
+                new(MoverFamily.Move2, Sky: 2, FriendNumber: 8, TimeLimit: 220),
+                new(MoverFamily.Move2, Sky: 1, FriendNumber: 8, TimeLimit: 110),
+            ],
         },
     };
 

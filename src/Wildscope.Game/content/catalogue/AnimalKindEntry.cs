@@ -47,6 +47,9 @@ public sealed class AnimalKindEntry
     /// <summary>The level controller's field of the kind's HUD picture ("hipoPic").</summary>
     public required string PictureName { get; init; }
 
+    /// <summary>Levels 1 to 5: the path mover and sky the hunt switches on, the friend number and the time limit in seconds.</summary>
+    public required IReadOnlyList<LevelSettings> Levels { get; init; }
+
     /// <summary>The silhouette on the kind's card.</summary>
     public required IconShape Icon { get; init; }
 
@@ -95,6 +98,9 @@ public sealed class AnimalKindEntry
         return roots[level];
     }
 }
+
+/// <summary>What one level of a kind sets in the hunt beside its root: mover, sky 1 to 5, friend number, time limit in seconds.</summary>
+public readonly record struct LevelSettings(MoverFamily Mover, int Sky, int FriendNumber, int TimeLimit);
 
 /// <summary>The proportions of a kind's card silhouette, in icon pixels, and its one telling feature.</summary>
 public readonly record struct IconShape(float BodyWidth, float BodyHeight, float Leg, float Head, float Neck, bool HeavyLegs, IconFeature Feature);

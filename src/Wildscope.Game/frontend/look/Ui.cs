@@ -25,9 +25,12 @@ internal static class Ui
 
     public static GameObject Canvas(Scene scene, string name, int sortOrder = 0)
     {
-        // The engine's canvas already scales from a 1280x720 reference.
+        // The engine's canvas scales from a 1280x720 reference; the screens' wide rows and grids
+        // must stay whole on a 4:3 window, so the whole reference rect fits.
         var o = scene.CreateObject(name);
-        o.AddComponent<Canvas>().SortOrder = sortOrder;
+        var canvas = o.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.FitInside = true;
         return o;
     }
 

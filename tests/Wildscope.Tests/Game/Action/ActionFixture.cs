@@ -13,9 +13,9 @@ namespace Wildscope.Tests.Game.Action;
 /// A flat ground, a player camera, an action camera with one preset, and a bullet and a receiver
 /// standing outside the scene (the presets only read their transforms).
 /// </summary>
-internal sealed class ActionFixture
+internal sealed class ActionFixture : IHostedTest
 {
-    public readonly HeadlessHost Host = new(clock: new ManualClock(1.0 / 60.0));
+    public HeadlessHost Host { get; } = new(clock: new ManualClock(1.0 / 60.0));
     public Vek_ActionCamera Cam = null!;
     public Camera PlayerCamera = null!;
     public readonly Vek_Bullet Bullet;
@@ -57,5 +57,4 @@ internal sealed class ActionFixture
 
     public float Scale => Host.Runtime.Time.TimeScale;
 
-    public void StepSeconds(double seconds) => Host.Step((int)Math.Round(seconds * 60));
 }

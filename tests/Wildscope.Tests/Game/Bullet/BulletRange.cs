@@ -11,6 +11,7 @@ using Wildscope.Engine.Timing;
 using Wildscope.Game;
 using Wildscope.Game.Content.Bullet;
 using Wildscope.Game.Content.Catalogue;
+using static Wildscope.Tests.Support.Find;
 
 namespace Wildscope.Tests.Game.Bullet;
 
@@ -20,7 +21,7 @@ namespace Wildscope.Tests.Game.Bullet;
 /// collider on the root, the live model as first child, a "head" sphere deep in it) with the
 /// real receivers installed. Shots are the real bullet template.
 /// </summary>
-internal sealed class BulletRange
+internal sealed class BulletRange : IHostedTest
 {
     public const double Frame = 1.0 / 60.0;
     public static readonly Vector3 Eye = new(0f, 1.6f, 0f);
@@ -65,8 +66,6 @@ internal sealed class BulletRange
     }
 
     public void Step(int frames = 1) => Host.Step(frames);
-
-    public void StepSeconds(double realSeconds) => Host.Step((int)Math.Round(realSeconds / Frame));
 
     public bool StepUntil(Func<bool> condition, double maxRealSeconds) =>
         Host.StepUntil(condition, (int)Math.Round(maxRealSeconds / Frame));
@@ -130,14 +129,6 @@ internal sealed class BulletRange
         torso.AddComponent<MeshRenderer>().Mesh = Meshes.Box(new Vector3(1f, 1.2f, 2f), Color.Gray);
         var neck = Child(torso, "Neck", new Vector3(0f, 0.5f, 1f));
         Child(neck, "head", new Vector3(0f, 0.2f, 0.4f));
-    }
-
-    private static GameObject Child(GameObject parent, string name, Vector3 at)
-    {
-        var o = new GameObject(name) { Layer = parent.Layer };
-        o.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        o.Transform.LocalPosition = at;
-        return o;
     }
 
     private static GameObject Marker(Scene scene, string name, Vector3 at)

@@ -9,7 +9,6 @@ using Wildscope.Game.Content.Levels;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
 using Xunit.Abstractions;
-using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.Content;
 

@@ -3,7 +3,6 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
-using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.Content;
 

@@ -8,7 +8,6 @@ using Wildscope.Game.Content.Levels;
 using Wildscope.Game.Content.World;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
-using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.Content;
 

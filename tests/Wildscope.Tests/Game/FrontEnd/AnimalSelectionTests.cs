@@ -2,7 +2,6 @@ using Wildscope.Engine.Input;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
-using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.FrontEnd;
 

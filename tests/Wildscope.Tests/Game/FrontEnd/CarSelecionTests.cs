@@ -5,7 +5,6 @@ using Wildscope.Game;
 using Wildscope.Game.Content.Sounds;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
-using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.FrontEnd;
 

@@ -4,7 +4,6 @@ using Wildscope.Game;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
 using Wildscope.Tests.UI;
-using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.FrontEnd;
 

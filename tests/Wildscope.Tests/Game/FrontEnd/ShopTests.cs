@@ -7,7 +7,6 @@ using Wildscope.Game;
 using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
-using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.FrontEnd;
 

@@ -1,7 +1,6 @@
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
-using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.FrontEnd;
 

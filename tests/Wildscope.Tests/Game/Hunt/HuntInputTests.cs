@@ -5,7 +5,6 @@ using Wildscope.Engine.UI;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
-using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.Hunt;
 

@@ -16,7 +16,7 @@ namespace Wildscope.Tests.Game.Level;
 /// friends), the panels, pictures, skies, movers, vehicles, the "Click" speaker and the "Player".
 /// Frames are 1/64 s so waits land on exact frames. Set the selection before building it.
 /// </summary>
-internal sealed class GameMangerFixture
+internal sealed class GameMangerFixture : IHostedTest
 {
     public const double Frame = 1.0 / 64.0;
     public const string SceneName = "GamePlay";
@@ -41,8 +41,6 @@ internal sealed class GameMangerFixture
     public Scene Scene => Host.Scene;
     public Runtime Runtime => Host.Runtime;
     public int Coins => Runtime.Store.GetInt(ProgressKeys.TotalCoins);
-
-    public void StepSeconds(double seconds) => Host.Step((int)Math.Round(seconds / Frame));
 
     /// <summary>Removes every active object with a tag, as the damage code does with the dead, now or after a delay.</summary>
     public void KillAll(string tag, double delaySeconds = 0)

@@ -5,6 +5,7 @@ using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 using Wildscope.Game;
+using static Wildscope.Tests.Support.Find;
 
 namespace Wildscope.Tests.Game.Level;
 
@@ -61,9 +62,6 @@ public class RadarSystemTests
     }
 
     private static Vector2 OnScreen(GuiCommand c) => c.ToScreen(c.Rect.Center);
-
-    private static void Near(Vector2 expected, Vector2 actual, float tolerance = 0.01f) =>
-        Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
     [Theory]
     [InlineData(100f, 0f, 0f, true, 100f, 0f)]    // 100 units right: 100 px right of the centre

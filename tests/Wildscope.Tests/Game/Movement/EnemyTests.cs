@@ -2,14 +2,12 @@ using Wildscope.Engine.Physics;
 using System.Numerics;
 using Wildscope.Engine.Animation;
 using Wildscope.Game;
+using static Wildscope.Tests.Support.Find;
 
 namespace Wildscope.Tests.Game.Movement;
 
 public class EnemyTests
 {
-    private static void Near(Vector3 expected, Vector3 actual, float tolerance) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
-
     [Fact]
     public void WalkersPickTargetsInTheSameSquareAndStayOnTheGround()
     {

@@ -2,15 +2,13 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Game;
 using Wildscope.Tests.Game.State;
+using static Wildscope.Tests.Support.Find;
 
 namespace Wildscope.Tests.Game.Movement;
 
 [Collection(SelectionStateCollection.Name)]
 public class WayPointsTests
 {
-    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
-
     [Fact]
     public void ThePatrolWalksItsRouteAtSpeedFacingEachWaypointAndLoops()
     {

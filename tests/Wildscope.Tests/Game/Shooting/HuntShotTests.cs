@@ -6,7 +6,6 @@ using Wildscope.Engine.Timing;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
-using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.Shooting;
 

@@ -10,6 +10,7 @@ using Wildscope.Engine.Timing;
 using Wildscope.Engine.UI;
 using Wildscope.Game;
 using Wildscope.Game.Content.Catalogue;
+using static Wildscope.Tests.Support.Find;
 
 namespace Wildscope.Tests.Game.Shooting;
 
@@ -20,7 +21,7 @@ namespace Wildscope.Tests.Game.Shooting;
 /// are counted by name. Frames last 1/64 s so times add up exactly. Set the selection first; the
 /// tests that use it join the selection-state collection (the handler reads the gun shop's choice).
 /// </summary>
-internal sealed class ShootingFixture
+internal sealed class ShootingFixture : IHostedTest
 {
     public const double Frame = 1.0 / 64.0;
     public const string BulletName = "Bullet";
@@ -66,10 +67,8 @@ internal sealed class ShootingFixture
 
     public GameObject[] All(string name) => Scene.Objects.Where(o => o.IsAlive && o.Name == name).ToArray();
 
-    public void StepSeconds(double seconds) => Host.Step((int)Math.Round(seconds / Frame));
-
     /// <summary>Past the first fire-rate interval of the game clock (the last shot counts as time 0), the rifle raised.</summary>
-    public void Settle() => StepSeconds(0.25);
+    public void Settle() => this.StepSeconds(0.25);
 
     /// <summary>Holds a key for one frame and lets it go.</summary>
     public void Tap(Key key)
@@ -168,12 +167,4 @@ internal sealed class ShootingFixture
 
     private static AnimationClip Clip(string name, float length, Vector3 middle) =>
         new AnimationClip(name, length).Move("Rig", 0f, Vector3.Zero).Move("Rig", length / 2f, middle).Move("Rig", length, Vector3.Zero);
-
-    private static GameObject Child(GameObject parent, string name, Vector3 local)
-    {
-        var o = new GameObject(name) { Layer = parent.Layer };
-        o.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        o.Transform.LocalPosition = local;
-        return o;
-    }
 }

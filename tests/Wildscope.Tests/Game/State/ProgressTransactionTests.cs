@@ -5,7 +5,6 @@ using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.FrontEnd;
 using Wildscope.Tests.Game.Level;
 using Wildscope.Tests.Storage;
-using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.State;
 

@@ -1,0 +1,107 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Wildscope.Engine.Raylib.Hosting;
+
+/// <summary>
+/// The drawing library's window layer opens its own X connection once, inside window creation, and
+/// when that one connection is refused (a busy virtual screen refuses about one in ten) it goes on
+/// to draw with no GL and crashes. Its start-up function is not exported, but the library ships its
+/// symbol table: we find the function there and call it first, retrying a refused connection, so
+/// that window creation finds the layer already started. Where the symbol cannot be found (another
+/// build of the library) we do nothing and the library starts itself as before.
+/// </summary>
+internal static unsafe partial class WindowLibraryStart
+{
+    private static readonly int[] RetryDelaysMs = [100, 250, 500, 1000];
+
+    /// <summary>Null when the window layer is started (or cannot be started ahead here), else why it failed.</summary>
+    public static string? TryStart(Action<int> wait)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var init = (delegate* unmanaged[Cdecl]<int>)FindInternal("glfwInit");
+        if (init == null) return null;
+        for (int attempt = 0; ; attempt++)
+        {
+            if (init() == 1) return null;
+            if (attempt == RetryDelaysMs.Length) break;
+            wait(RetryDelaysMs[attempt]);
+        }
+        string name = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        return $"the window library could not connect to the X display '{name}' (tried {RetryDelaysMs.Length + 1} times).";
+    }
+
+    /// <summary>The address of a function in the loaded drawing library by its symbol-table name, or zero.</summary>
+    private static IntPtr FindInternal(string name)
+    {
+        try
+        {
+            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out IntPtr library)) return IntPtr.Zero;
+            if (!NativeLibrary.TryGetExport(library, "InitWindow", out IntPtr exported)) return IntPtr.Zero;
+            DlInfo info;
+            if (dladdr(exported, &info) == 0 || info.FileName == IntPtr.Zero) return IntPtr.Zero;
+            string? path = Marshal.PtrToStringUTF8(info.FileName);
+            if (path is null) return IntPtr.Zero;
+            var symbols = ReadFunctionSymbols(File.ReadAllBytes(path), "InitWindow", name);
+            // The exported function must sit where the table says, or the table is not this library's.
+            if (symbols[0] == 0 || symbols[1] == 0 || info.Base + (nint)symbols[0] != exported) return IntPtr.Zero;
+            return info.Base + (nint)symbols[1];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or DllNotFoundException or EntryPointNotFoundException)
+        {
+            return IntPtr.Zero;
+        }
+    }
+
+    /// <summary>The values (load offsets) of function symbols in a 64-bit little-endian ELF file's symbol table; 0 where missing.</summary>
+    internal static ulong[] ReadFunctionSymbols(ReadOnlySpan<byte> elf, params string[] names)
+    {
+        var found = new ulong[names.Length];
+        var wanted = Array.ConvertAll(names, Encoding.ASCII.GetBytes);
+        if (elf.Length < 64 || elf[0] != 0x7F || elf[1] != (byte)'E' || elf[2] != (byte)'L' || elf[3] != (byte)'F' || elf[4] != 2 || elf[5] != 1)
+            return found;
+        ulong sectionsAt = BinaryPrimitives.ReadUInt64LittleEndian(elf[0x28..]);
+        int sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(elf[0x3A..]);
+        int sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(elf[0x3C..]);
+        for (int s = 0; s < sectionCount; s++)
+        {
+            var header = Slice(elf, sectionsAt + (ulong)(s * sectionSize), 64);
+            if (header.IsEmpty || BinaryPrimitives.ReadUInt32LittleEndian(header[4..]) != 2) continue; // symbol table
+            var table = Slice(elf, BinaryPrimitives.ReadUInt64LittleEndian(header[24..]), BinaryPrimitives.ReadUInt64LittleEndian(header[32..]));
+            uint link = BinaryPrimitives.ReadUInt32LittleEndian(header[40..]);
+            var stringsHeader = Slice(elf, sectionsAt + (ulong)(link * sectionSize), 64);
+            if (table.IsEmpty || stringsHeader.IsEmpty) continue;
+            var strings = Slice(elf, BinaryPrimitives.ReadUInt64LittleEndian(stringsHeader[24..]), BinaryPrimitives.ReadUInt64LittleEndian(stringsHeader[32..]));
+            for (int at = 0; at + 24 <= table.Length; at += 24)
+            {
+                var symbol = table.Slice(at, 24);
+                if ((symbol[4] & 0xF) != 2) continue; // functions only
+                uint nameAt = BinaryPrimitives.ReadUInt32LittleEndian(symbol);
+                if (nameAt >= strings.Length) continue;
+                var rest = strings[(int)nameAt..];
+                int end = rest.IndexOf((byte)0);
+                if (end < 0) continue;
+                for (int n = 0; n < names.Length; n++)
+                    if (found[n] == 0 && rest[..end].SequenceEqual(wanted[n]))
+                        found[n] = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
+            }
+        }
+        return found;
+    }
+
+    private static ReadOnlySpan<byte> Slice(ReadOnlySpan<byte> data, ulong offset, ulong length) =>
+        offset > (ulong)data.Length || length > (ulong)data.Length - offset ? default : data.Slice((int)offset, (int)length);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct DlInfo
+    {
+        public IntPtr FileName;
+        public IntPtr Base;
+        public IntPtr SymbolName;
+        public IntPtr SymbolAddress;
+    }
+
+    [LibraryImport("libdl.so.2")]
+    private static partial int dladdr(IntPtr address, DlInfo* info);
+}
