@@ -41,6 +41,7 @@ public class FreeHunt : Component, IFrameUpdate
     public UiText? TimeDisplay;
     public UiText? Coins;
     public UiText? Tally;
+    public UiText? AnimalsLeft;
     public AudioClip? click;
     public int kills;
     public int coinsEarned;
@@ -50,6 +51,7 @@ public class FreeHunt : Component, IFrameUpdate
     [RuntimeState] private readonly List<GameObject> game = new();
     [RuntimeState] private int shownSeconds = -1;
     [RuntimeState] private int shownCoins = -1;
+    [RuntimeState] private int shownStanding = -1;
 
     protected override void OnStart() => ShowTally();
 
@@ -57,9 +59,21 @@ public class FreeHunt : Component, IFrameUpdate
     {
         elapsed += Time.DeltaTime;
         Scene.FindAllWithTag(GameTags.Enemy, game);
+        int standing = 0;
         foreach (var animal in game)
-            if (animal.GetComponent<DamageManager>() is { hp: <= 0 } record && paid.Add(record)) Pay();
+        {
+            if (animal.GetComponent<DamageManager>() is { hp: <= 0 } record)
+            {
+                if (paid.Add(record)) Pay();
+            }
+            else standing++;
+        }
         game.Clear();
+        if (standing != shownStanding)
+        {
+            shownStanding = standing;
+            SetText(AnimalsLeft, standing.ToString(CultureInfo.InvariantCulture));
+        }
         // Bodies leave the scene a few seconds after the kill; forget them then.
         if (paid.Count > 8) paid.RemoveWhere(r => !r.IsAlive);
 

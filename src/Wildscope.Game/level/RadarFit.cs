@@ -7,7 +7,8 @@ namespace Wildscope.Game;
 /// <summary>
 /// Sizes the hunt's radar like the HUD canvas it sits beside, so it keeps its place under the HUD's
 /// left column at any window size, and sets its scale so it always covers the same stretch of
-/// ground. Runs before the radar on the same object, so the radar lays out with this frame's size.
+/// ground, and hides it while the HUD makes way for a bullet's close-up. Runs before the radar on
+/// the same object, so the radar lays out with this frame's size.
 /// </summary>
 public class RadarFit : Component, IFrameUpdate
 {
@@ -26,6 +27,8 @@ public class RadarFit : Component, IFrameUpdate
     public void OnFrame()
     {
         if (Radar is not { IsAlive: true } radar) return;
+        // The radar steps aside with the rest of the HUD while a bullet's close-up is on screen.
+        radar.Enabled = Hud is not { IsAlive: true } shown || shown.GetComponent<HuntHud>() is not { CloseUpShowing: true };
         float scale = Hud is { IsAlive: true } hud ? hud.ScaleFor(Input.ScreenSize) : 1f;
         radar.Size = MathF.Round(Side * scale);
         radar.PositionOffset = new Vector2(MathF.Round(Margin.X * scale), MathF.Round(Margin.Y * scale));

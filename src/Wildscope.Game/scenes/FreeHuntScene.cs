@@ -61,6 +61,7 @@ public static class FreeHuntScene
             TimeDisplay = hud.TimeDisplay,
             Coins = hud.Coins,
             Tally = hud.RareAnimal,
+            AnimalsLeft = hud.Canvas.GetComponent<HuntHud>()?.AnimalsLeft,
             click = GameSounds.Get(SoundNames.Click),
         };
         hud.HeadShot.Text = "120";

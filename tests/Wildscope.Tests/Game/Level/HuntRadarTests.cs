@@ -53,6 +53,28 @@ public class HuntRadarTests
         Assert.NotSame(RadarPictures.GameMark, RadarPictures.FriendMark);
     }
 
+    [Fact]
+    public void TheRadarMakesWayForABulletsCloseUpLikeTheRestOfTheHud()
+    {
+        using var host = Hunt(new Vector2(1280, 720));
+        bool RadarDrawn() => host.Runtime.Gui.Commands.Any(k => k.Texture == RadarPictures.RadarBackground);
+        Assert.True(RadarDrawn());
+
+        // A bullet in the air whose close-up camera is on, held still.
+        var bullet = host.Scene.Instantiate(Wildscope.Game.Content.Bullet.BulletTemplates.Create(), new Vector3(0f, 300f, 0f), Quaternion.Identity);
+        bullet.GetComponent<Wildscope.Engine.Physics.RigidBody>()!.IsKinematic = true;
+        var closeUp = bullet.Transform.GetChild(3).GameObject;
+        host.Step(2);
+        closeUp.SetActive(true);
+        host.Step(2);
+        Assert.True(host.Scene.FindComponent<HuntHud>()!.CloseUpShowing);
+        Assert.False(RadarDrawn());
+
+        closeUp.SetActive(false);
+        host.Step(3);
+        Assert.True(RadarDrawn());
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
