@@ -11,9 +11,10 @@ using Wildscope.Game.Content.World;
 namespace Wildscope.Game.Scenes;
 
 /// <summary>
-/// The free hunt: the hunting ground, the hunter with his HUD, radar and score, the pause panel, and
-/// a spawner that keeps a few animals of the chosen kind roaming the meadow in front of him. No level
-/// root and no level controller: nothing here can win, fail or unlock a level.
+/// The free hunt: the hunting ground and its sounds, the hunter with his HUD, radar, score and action
+/// camera, the pause panel, and a spawner that keeps a few animals of the chosen kind roaming the
+/// meadow in front of him. No level root and no level controller: nothing here can win, fail or
+/// unlock a level.
 /// </summary>
 public static class FreeHuntScene
 {
@@ -43,11 +44,13 @@ public static class FreeHuntScene
         var hud = HudBuilder.Build(scene);
         var player = GamePlayScene.BuildPlayer(scene, ground, hud.CanvasButtons);
         HuntRadar.Build(player, hud.Canvas);
-        scene.CreateObject(ObjectNames.Click).AddComponent<AudioSource>();
+        scene.CreateObject(ObjectNames.Click).AddComponent<AudioSource>().Bus = AudioBus.Interface;
         ScoreDisplay.Build(scene, hud.Canvas.Transform);
         BuildSpawner(scene, ground, kind);
         var panels = PanelBuilder.Build(scene);
+        ActionCameraBuilder.Build(scene, panels.Pause);
         var cam = GamePlayScene.BuildResultCamera(scene, ground);
+        HuntSoundscape.Build(scene, player, panels.Complete, panels.Fail);
         hud.Pictures[kind].SetActive(true);
 
         var hunt = new FreeHunt

@@ -27,13 +27,14 @@ public static class GamePlayScene
         var hud = HudBuilder.Build(scene);
         var player = BuildPlayer(scene, ground, hud.CanvasButtons);
         HuntRadar.Build(player, hud.Canvas);
-        scene.CreateObject(ObjectNames.Click).AddComponent<AudioSource>();
+        scene.CreateObject(ObjectNames.Click).AddComponent<AudioSource>().Bus = AudioBus.Interface;
         var movers = BuildMovers(scene, ground);
         var roots = BuildLevels(scene, ground, movers);
         ScoreDisplay.Build(scene, hud.Canvas.Transform);
         var panels = PanelBuilder.Build(scene);
         ActionCameraBuilder.Build(scene, panels.Pause);
         var cam = BuildResultCamera(scene, ground);
+        HuntSoundscape.Build(scene, player, panels.Complete, panels.Fail);
         // Last: the controller looks up the movers, the vehicles and the player when it is created.
         BuildController(scene, ground, roots, hud, panels, cam);
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Input;
+using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.UI;
 using Wildscope.Game;
@@ -63,6 +65,39 @@ public class FreeHuntTests
         Assert.True(h.Host.StepUntil(() => h.Standing.Length == herd, 60 * 8), "no replacement came");
         Assert.InRange(h.Now - fell, 4f, 4f + 3.1f);
         Assert.Equal(FreeHunt.CoinsPerKill, h.Coins);
+    }
+
+    [Fact]
+    public void AShotWithTheRifleKillsPaysAndScores()
+    {
+        using var h = new Hunt(AnimalKind.Deer);
+        var host = h.Host;
+        Assert.True(host.StepUntil(() => h.Game.Length == FreeHunt.HerdSize(AnimalKind.Deer), 60 * 20));
+        var controller = FPSController.Instance!;
+        var view = controller.FPSCamera!.Transform;
+        var target = h.Game.Select(g => g.GetComponent<DamageManager>()!)
+            .OrderBy(d => Vector3.Distance(d.Transform.Position, view.Position)).First();
+
+        // Steer onto the deer's chest with the mouse, frame by frame, as it roams.
+        float baseYaw = MathX.ToEuler(controller.originalRotation).Y;
+        for (int i = 0; i < 90; i++)
+        {
+            var to = Vector3.Normalize(target.Transform.Position + new Vector3(0f, 1f, 0f) - view.Position);
+            float yaw = MathX.DeltaAngle(baseYaw, MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg);
+            float pitch = MathF.Asin(to.Y) * MathX.Rad2Deg;
+            host.Input.MoveMouse(new Vector2(MathX.DeltaAngle(controller.rotationXtemp, yaw), pitch - controller.rotationYtemp) / 0.15f);
+            host.Step();
+        }
+        host.Input.Hold(MouseButton.Left);
+        host.Step();
+        host.Input.Release(MouseButton.Left);
+
+        Assert.True(host.StepUntil(() => target.Died, 60 * 60), "the deer never fell");
+        host.Step();
+        Assert.Equal(FreeHunt.CoinsPerKill, h.Coins);
+        Assert.True(ScoreManager.Score > 0);
+        Assert.True(host.StepUntil(() => h.Standing.Length == FreeHunt.HerdSize(AnimalKind.Deer), 60 * 20), "no deer came in its place");
+        Assert.Empty(h.Complaints);
     }
 
     [Fact]
