@@ -2,7 +2,6 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Input;
-using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.UI;
 using Wildscope.Game;
@@ -73,21 +72,12 @@ public class FreeHuntTests
         using var h = new Hunt(AnimalKind.Deer);
         var host = h.Host;
         Assert.True(host.StepUntil(() => h.Game.Length == FreeHunt.HerdSize(AnimalKind.Deer), 60 * 20));
-        var controller = FPSController.Instance!;
-        var view = controller.FPSCamera!.Transform;
+        var view = FPSController.Instance!.FPSCamera!.Transform;
         var target = h.Game.Select(g => g.GetComponent<DamageManager>()!)
             .OrderBy(d => Vector3.Distance(d.Transform.Position, view.Position)).First();
 
-        // Steer onto the deer's chest with the mouse, frame by frame, as it roams.
-        float baseYaw = MathX.ToEuler(controller.originalRotation).Y;
-        for (int i = 0; i < 90; i++)
-        {
-            var to = Vector3.Normalize(target.Transform.Position + new Vector3(0f, 1f, 0f) - view.Position);
-            float yaw = MathX.DeltaAngle(baseYaw, MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg);
-            float pitch = MathF.Asin(to.Y) * MathX.Rad2Deg;
-            host.Input.MoveMouse(new Vector2(MathX.DeltaAngle(controller.rotationXtemp, yaw), pitch - controller.rotationYtemp) / 0.15f);
-            host.Step();
-        }
+        // Onto the deer's chest with the mouse, following it as it roams.
+        host.SteerOnto(target.Transform);
         host.Input.Hold(MouseButton.Left);
         host.Step();
         host.Input.Release(MouseButton.Left);
