@@ -1,9 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Input;
-using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
-using Wildscope.Engine.Timing;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
@@ -14,16 +12,11 @@ namespace Wildscope.Tests.Game.Action;
 [Collection(SelectionStateCollection.Name)]
 public sealed class ActionHuntTests
 {
-    private static HeadlessHost Hunt(KillCamera choice)
+    private static GameHost Hunt(KillCamera choice)
     {
-        new PlayChoice(AnimalKind.Deer, 1).Apply();
-        GunHanddle.instance = null;
-        FPSController.instance = null;
-        var host = new HeadlessHost(clock: new ManualClock(1.0 / 60.0));
-        KillCameraSetting.Write(host.Runtime.Store, choice);
-        host.LoadScene(SceneNames.GamePlay, GamePlayScene.Build);
-        host.Step(30);
-        return host;
+        var game = GameHost.Hunt(new PlayChoice(AnimalKind.Deer, 1), before: g => KillCameraSetting.Write(g.Runtime.Store, choice));
+        game.Step(30);
+        return game;
     }
 
     /// <summary>Steers the view onto the nearest deer's chest as a player would, then pulls the trigger.</summary>
@@ -33,15 +26,7 @@ public sealed class ActionHuntTests
         var view = controller.FPSCamera!.Transform;
         var target = host.Scene.FindComponents<DamageManager>().Where(d => d.GameObject.CompareTag("Enemy") && !d.Died)
             .OrderBy(d => Vector3.Distance(d.Transform.Position, view.Position)).First();
-        float baseYaw = MathX.ToEuler(controller.originalRotation).Y;
-        for (int i = 0; i < 90; i++)
-        {
-            var to = Vector3.Normalize(target.Transform.Position + new Vector3(0f, 1f, 0f) - view.Position);
-            float yaw = MathX.DeltaAngle(baseYaw, MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg);
-            float pitch = MathF.Asin(to.Y) * MathX.Rad2Deg;
-            host.Input.MoveMouse(new Vector2(MathX.DeltaAngle(controller.rotationXtemp, yaw), pitch - controller.rotationYtemp) / 0.15f);
-            host.Step();
-        }
+        Aiming.SteerOnto(host, target.Transform);
         var before = host.Scene.FindComponents<Vek_Bullet>();
         host.Input.Hold(MouseButton.Left);
         host.Step();
@@ -62,75 +47,60 @@ public sealed class ActionHuntTests
     public void Each_preset_shows_a_kill_that_scores_and_gives_back_a_working_rifle(int presetIndex)
     {
         var saved = (GunSelection.counter, CarSelection.counter, Gun.Clip, ScoreManager.Score);
-        try
-        {
-            var host = Hunt(KillCamera.Action);
-            var cam = host.Scene.FindComponent<Vek_ActionCamera>()!;
-            cam.RandomIndex = false;
-            cam.PresetIndex = presetIndex;
-            var views = Live(host);
-            Assert.Equal(1f, host.Runtime.Time.TimeScale);
+        using var game = Hunt(KillCamera.Action);
+        var host = game.Host;
+        var cam = host.Scene.FindComponent<Vek_ActionCamera>()!;
+        cam.RandomIndex = false;
+        cam.PresetIndex = presetIndex;
+        var views = Live(host);
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
 
-            var (target, bullet) = AimAndFire(host);
-            host.Step(2);
-            Assert.True(bullet.KillShowing, $"no action on {target.Name}");
-            Assert.False(bullet.CinematicShowing);
-            Assert.False(GunHanddle.Instance!.CurrentGun!.Active);
-            bool slowed = false;
-            Assert.True(host.StepUntil(() => { slowed |= host.Runtime.Time.TimeScale < 0.6f; return target.Died; }, 60 * 90), $"bullet at {bullet.Transform.Position}");
-            Assert.True(slowed, "the shot never went into slow motion");
-            Assert.True(ScoreManager.Score > saved.Score || ScoreManager.Score >= 10);
-            Assert.Contains(host.Scene.Objects, o => o.IsAlive && o.Name.EndsWith(" Dead", StringComparison.Ordinal));
+        var (target, bullet) = AimAndFire(host);
+        host.Step(2);
+        Assert.True(bullet.KillShowing, $"no action on {target.Name}");
+        Assert.False(bullet.CinematicShowing);
+        Assert.False(GunHanddle.Instance!.CurrentGun!.Active);
+        bool slowed = false;
+        Assert.True(host.StepUntil(() => { slowed |= host.Runtime.Time.TimeScale < 0.6f; return target.Died; }, 60 * 90), $"bullet at {bullet.Transform.Position}");
+        Assert.True(slowed, "the shot never went into slow motion");
+        Assert.True(ScoreManager.Score > saved.Score || ScoreManager.Score >= 10);
+        Assert.Contains(host.Scene.Objects, o => o.IsAlive && o.Name.EndsWith(" Dead", StringComparison.Ordinal));
 
-            // The view, the rifle, the buttons and normal time come back; the camera is idle again.
-            var driver = host.Scene.FindComponent<ActionKillCamera>()!;
-            Assert.True(host.StepUntil(() => !driver.Running, 60 * 30), "the action never ended");
-            Assert.Equal(1f, host.Runtime.Time.TimeScale);
-            Assert.Equal(Vek_ActionCamera.initialFixedTimeStep, host.Runtime.Time.FixedDeltaTime);
-            Assert.Equal(views, Live(host));
-            Assert.True(GunHanddle.Instance.CurrentGun.Active);
-            Assert.All(FPSController.Instance!.Images!, b => Assert.True(b!.ActiveSelf));
-            Assert.DoesNotContain(host.Log.Recent, line => line.Contains("warn", StringComparison.OrdinalIgnoreCase));
+        // The view, the rifle, the buttons and normal time come back; the camera is idle again.
+        var driver = host.Scene.FindComponent<ActionKillCamera>()!;
+        Assert.True(host.StepUntil(() => !driver.Running, 60 * 30), "the action never ended");
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
+        Assert.Equal(Vek_ActionCamera.initialFixedTimeStep, host.Runtime.Time.FixedDeltaTime);
+        Assert.Equal(views, Live(host));
+        Assert.True(GunHanddle.Instance.CurrentGun.Active);
+        Assert.All(FPSController.Instance!.Images!, b => Assert.True(b!.ActiveSelf));
+        Assert.DoesNotContain(host.Log.Recent, line => line.Contains("warn", StringComparison.OrdinalIgnoreCase));
 
-            // And the rifle fires again.
-            host.Step(120);
-            AimAndFire(host);
-        }
-        finally
-        {
-            SelectionState.ClearAnimals();
-            (GunSelection.counter, CarSelection.counter, Gun.Clip, ScoreManager.Score) = saved;
-        }
+        // And the rifle fires again.
+        host.Step(120);
+        AimAndFire(host);
     }
 
     [Fact]
     public void With_the_close_up_chosen_the_action_camera_never_moves_the_time_or_the_view()
     {
-        var saved = (GunSelection.counter, CarSelection.counter, Gun.Clip, ScoreManager.Score);
-        try
-        {
-            var host = Hunt(KillCamera.CloseUp);
-            var cam = host.Scene.FindComponent<Vek_ActionCamera>()!;
-            var (target, bullet) = AimAndFire(host);
-            host.Step(2);
-            Assert.True(bullet.CinematicShowing);
-            Assert.Equal(0.1f, host.Runtime.Time.TimeScale);
-            Assert.True(host.StepUntil(() => target.Died, 60 * 60));
-            Assert.False(cam.InAction || cam.cameraTemp || cam.timeSetByVekK);
-            Assert.False(cam.GetComponent<Camera>()!.Enabled);
-            Assert.Equal(0.02f, host.Runtime.Time.FixedDeltaTime);
+        using var game = Hunt(KillCamera.CloseUp);
+        var host = game.Host;
+        var cam = host.Scene.FindComponent<Vek_ActionCamera>()!;
+        var (target, bullet) = AimAndFire(host);
+        host.Step(2);
+        Assert.True(bullet.CinematicShowing);
+        Assert.Equal(0.1f, host.Runtime.Time.TimeScale);
+        Assert.True(host.StepUntil(() => target.Died, 60 * 60));
+        Assert.False(cam.InAction || cam.cameraTemp || cam.timeSetByVekK);
+        Assert.False(cam.GetComponent<Camera>()!.Enabled);
+        Assert.Equal(0.02f, host.Runtime.Time.FixedDeltaTime);
 
-            // The pause holds: the idle camera does not pull the time back up.
-            host.StepUntil(() => host.Runtime.Time.TimeScale == 1f, 60 * 30);
-            GameManger.Instance!.pause();
-            Assert.True(host.StepUntil(() => host.Runtime.Time.TimeScale == 0f, 60 * 3));
-            host.Step(30);
-            Assert.Equal(0f, host.Runtime.Time.TimeScale);
-        }
-        finally
-        {
-            SelectionState.ClearAnimals();
-            (GunSelection.counter, CarSelection.counter, Gun.Clip, ScoreManager.Score) = saved;
-        }
+        // The pause holds: the idle camera does not pull the time back up.
+        host.StepUntil(() => host.Runtime.Time.TimeScale == 1f, 60 * 30);
+        GameManger.Instance!.pause();
+        Assert.True(host.StepUntil(() => host.Runtime.Time.TimeScale == 0f, 60 * 3));
+        host.Step(30);
+        Assert.Equal(0f, host.Runtime.Time.TimeScale);
     }
 }

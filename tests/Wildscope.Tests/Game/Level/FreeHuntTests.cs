@@ -77,7 +77,7 @@ public class FreeHuntTests
             .OrderBy(d => Vector3.Distance(d.Transform.Position, view.Position)).First();
 
         // Onto the deer's chest with the mouse, following it as it roams.
-        host.SteerOnto(target.Transform);
+        Aiming.SteerOnto(host, target.Transform);
         host.Input.Hold(MouseButton.Left);
         host.Step();
         host.Input.Release(MouseButton.Left);

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Input;
-using Wildscope.Engine.Timing;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
@@ -18,12 +16,12 @@ public sealed class HuntShotTests
         using var game = GameHost.Hunt(new PlayChoice(AnimalKind.Deer, 1));
         var host = game.Host;
         host.Step(30);
-        var view = FPSController.Instance!.FPSCamera!.Transform;
+        var controller = FPSController.Instance!;
+        var view = controller.FPSCamera!.Transform;
         var target = host.Scene.FindComponents<DamageManager>().Where(d => d.GameObject.CompareTag("Enemy"))
             .OrderBy(d => Vector3.Distance(d.Transform.Position, view.Position)).First();
 
-        // Steer the wanted aim onto the deer's chest, frame by frame.
-        host.SteerOnto(target.Transform);
+        Aiming.SteerOnto(host, target.Transform);
 
         host.Input.Hold(MouseButton.Left);
         host.Step();
