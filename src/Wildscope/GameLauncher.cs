@@ -53,6 +53,7 @@ public static class GameLauncher
             log.Info($"Opening the hunt at {play.Kind} level {play.Level}.");
         }
 
+        options.KillCamera?.Apply(store, log);
         string first = ApplyToRuntime(runtime, options);
         if (options.FreeHunt is { } kind)
         {
