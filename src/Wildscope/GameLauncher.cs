@@ -53,7 +53,16 @@ public static class GameLauncher
             log.Info($"Opening the hunt at {play.Kind} level {play.Level}.");
         }
 
+        options.KillCamera?.Apply(store, log);
         string first = ApplyToRuntime(runtime, options);
+        if (options.FreeHunt is { } kind)
+        {
+            Wildscope.Game.FreeHunt.Kind = kind;
+            Wildscope.Game.GunSelection.counter = 1;
+            Wildscope.Game.CarSelection.counter = 1;
+            log.Info($"Opening a free hunt of {kind}.");
+        }
+
         if (options.Headless) return new HeadlessHost(runtime).Run(first, options.Frames!.Value);
         return DesktopRunner.Run(runtime, options, first);
     }

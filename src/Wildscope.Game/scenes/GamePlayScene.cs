@@ -25,14 +25,16 @@ public static class GamePlayScene
     {
         var ground = HuntingGround.Build(scene);
         var hud = HudBuilder.Build(scene);
-        BuildPlayer(scene, ground, hud.CanvasButtons);
-        scene.CreateObject(ObjectNames.Click).AddComponent<AudioSource>();
+        var player = BuildPlayer(scene, ground, hud.CanvasButtons);
+        HuntRadar.Build(player, hud.Canvas);
+        scene.CreateObject(ObjectNames.Click).AddComponent<AudioSource>().Bus = AudioBus.Interface;
         var movers = BuildMovers(scene, ground);
         var roots = BuildLevels(scene, ground, movers);
         ScoreDisplay.Build(scene, hud.Canvas.Transform);
         var panels = PanelBuilder.Build(scene);
         ActionCameraBuilder.Build(scene, panels.Pause);
         var cam = BuildResultCamera(scene, ground);
+        HuntSoundscape.Build(scene, player, panels.Complete, panels.Fail);
         // Last: the controller looks up the movers, the vehicles and the player when it is created.
         BuildController(scene, ground, roots, hud, panels, cam);
     }
@@ -146,7 +148,7 @@ public static class GamePlayScene
     }
 
     /// <summary>The camera shown while a panel is up: high over the knoll, looking over the ground.</summary>
-    private static GameObject BuildResultCamera(Scene scene, HuntingGround ground)
+    internal static GameObject BuildResultCamera(Scene scene, HuntingGround ground)
     {
         var cam = scene.CreateObject("cam");
         cam.SetActive(false);

@@ -12,6 +12,7 @@ public static class GameScenes
     {
         runtime.App.Identifier = GameIdentity.AppIdentifier;
         GameSounds.Register();
+        GameMix.Apply(runtime.Audio.Mixer);
         GamePictures.Register();
         runtime.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
         runtime.Scenes.Register(SceneNames.Menu, MenuScene.Build);
@@ -20,6 +21,7 @@ public static class GameScenes
         runtime.Scenes.Register(SceneNames.AnimalSelection, AnimalSelectionScene.Build);
         runtime.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
         GalleryScene.Register(runtime);
+        FreeHuntScene.Register(runtime);
         Content.Bullet.BulletRangeScene.Register(runtime);
     }
 }

@@ -58,6 +58,35 @@ public sealed class ProgressFaultTests : StoreFolder
     }
 
     [Fact]
+    public void The_running_game_retries_on_its_own_once_the_time_has_come()
+    {
+        var disk = new FaultyDisk { Failure = Failure("full") };
+        using var store = Open(disk);
+        store.SetInt("d2", 1);
+        disk.Failure = null;
+        var host = new Wildscope.Engine.Hosting.HeadlessHost(store);
+        host.Step();
+        Assert.False(File.Exists(MainPath));
+        time.Advance(ProgressStore.RetryInterval);
+        host.Step();
+        Assert.Equal(1, OnDisk("d2"));
+    }
+
+    [Fact]
+    public void A_data_folder_removed_while_the_game_runs_is_made_again_by_the_retry()
+    {
+        using var store = Open();
+        store.SetInt("TotalCoins", 1);
+        Directory.Delete(folder, recursive: true);
+        store.SetInt("TotalCoins", 2);
+        Assert.NotNull(store.SaveProblem);
+        time.Advance(ProgressStore.RetryInterval);
+        store.Tick();
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(2, OnDisk("TotalCoins"));
+    }
+
+    [Fact]
     public void A_batch_reaches_the_disk_as_one_write_after_the_rename_and_a_folder_sync()
     {
         var disk = new FaultyDisk();
