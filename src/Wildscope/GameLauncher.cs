@@ -71,6 +71,7 @@ public static class GameLauncher
     private static string ApplyToRuntime(Runtime runtime, StartOptions options)
     {
         Wildscope.Game.ControlSettings.UseTouchPads = options.TouchPads;
+        if (options.Rifle is { } rifle) Wildscope.Game.GunSelection.counter = rifle;
         if (options.InputScript is { } text)
         {
             var script = InputScript.Read(text);
