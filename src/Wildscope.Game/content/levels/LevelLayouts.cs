@@ -58,7 +58,7 @@ public static class LevelLayouts
 
         L(K.Boar, 1, [A(K.Boar, 3, Travel)], [F(P.Hunter, 4, Travel), F(P.Dog, 4, Travel)]),
         L(K.Boar, 2, [A(K.Boar, 4, Patrol, 5)], [F(P.Hunter, 5, Stand, 2), F(P.Dog, 4, Patrol, 6)]),
-        L(K.Boar, 3, [A(K.Boar, 3, Stand, 7), A(K.Boar, 2, Walk, 1)], [F(P.Hunter, 6, Stand, 0), F(P.Dog, 6, Patrol, 4)]),
+        L(K.Boar, 3, [A(K.Boar, 3, Stand, 7), A(K.Boar, 2, Walk, 4)], [F(P.Hunter, 6, Stand, 0), F(P.Dog, 6, Patrol, 4)]),
         L(K.Boar, 4, [A(K.Boar, 5, Travel)], [F(P.Hunter, 4, Travel), F(P.Dog, 4, Travel)]),
         L(K.Boar, 5, [A(K.Boar, 5, Patrol, 5), A(K.Boar, 2, Walk, 6)], [F(P.Hunter, 4, Stand, 3), F(P.Goat, 4, Patrol, 0)]),
     };

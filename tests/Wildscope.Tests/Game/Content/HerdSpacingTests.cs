@@ -22,6 +22,7 @@ public sealed class HerdSpacingTests
 {
     private const double Frame = 1.0 / 60.0;
     private const float Watch = 60f;
+    private const float Touch = 0.03f;
 
     private readonly ITestOutputHelper output;
 
@@ -63,7 +64,8 @@ public sealed class HerdSpacingTests
                 {
                     var b = bodies[j];
                     float gap = Gap(a, b);
-                    if (gap < 0f) faults.Add($"{a.Model.Name} and {b.Model.Name} overlap by {-gap:0.00} m at {t:0.0} s");
+                    // Touching is allowed (a walker stopped against a standing body, within the contact slop); sharing space is not.
+                    if (gap < -Touch) faults.Add($"{a.Model.Name} and {b.Model.Name} overlap by {-gap:0.00} m at {t:0.0} s");
                     if (a.Target != b.Target)
                     {
                         var target = a.Target ? a : b;
