@@ -1,4 +1,5 @@
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Diagnostics;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Services;
 using Wildscope.Engine.Storage;
@@ -14,6 +15,7 @@ public static class GameLauncher
 
     public static int Run(string[] args)
     {
+        StartupTimeline.Mark("main");
         var options = StartOptions.Parse(args, out string? error);
         if (options is null)
         {
@@ -41,6 +43,7 @@ public static class GameLauncher
         if (folder is not null) log.OpenFile(Path.Combine(folder, "wildscope.log"));
         var runtime = new Runtime(store, log, new RandomSource(options.Seed), new SystemUrlOpener());
         GameScenes.Register(runtime);
+        StartupTimeline.Mark("registered");
         if (options.Scene is { } named && !runtime.Scenes.Contains(named))
         {
             Console.Error.WriteLine($"Wildscope: there is no scene named '{named}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");

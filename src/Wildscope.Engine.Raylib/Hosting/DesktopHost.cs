@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Diagnostics;
 using Wildscope.Engine.UI;
 using Wildscope.Engine.Raylib.Input;
 using Wildscope.Engine.Raylib.Rendering;
@@ -47,7 +48,9 @@ public sealed class DesktopHost
         var flags = ConfigFlags.ResizableWindow;
         if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
+        StartupTimeline.Mark("window-start");
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        StartupTimeline.Mark("window");
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             const string message = "the window or its OpenGL 3.3 context could not be created.";
@@ -73,6 +76,7 @@ public sealed class DesktopHost
                 PointerOverControl = point => runtime.Scene.FindSystem<UiEventSystem>()?.HandlerAt(point) is not null,
             };
             WindowOpened?.Invoke(this);
+            StartupTimeline.Mark("shaders");
             UpdateScreenSize();
             runtime.LoadSceneNow(firstScene);
             RunLoop();

@@ -23,6 +23,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private string? screenshotPath;
     private bool warnedDepthClear;
     private bool drawing;
+    private Scene? drawnScene;
 
     public RaylibFrameRenderer(Services.Log? log = null) => this.log = log;
 
@@ -46,6 +47,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 
     public void DrawScene(Scene scene)
     {
+        drawnScene = scene;
         Raylib_cs.Raylib.BeginDrawing();
         drawing = true;
         DrawCalls = 0;
@@ -74,6 +76,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         }
         Raylib_cs.Raylib.EndDrawing();
         drawing = false;
+        if (drawnScene is not null) Diagnostics.StartupTimeline.FrameDrawn(drawnScene);
         meshes.EndFrame();
     }
 
