@@ -99,6 +99,8 @@ public sealed class Runtime
         scene.Sequences.ResumeDue();
         RunPass(scene.LateHooks, static h => h.OnLateFrame(), nameof(ILateFrameUpdate.OnLateFrame));
         RunSystems(scene, SystemPass.BeforeDraw);
+        // Voices outlive scenes and sources, so their upkeep is the runtime's, every frame.
+        Audio.Update();
 
         Renderer?.DrawScene(scene);
         Gui.BeginFrame();
