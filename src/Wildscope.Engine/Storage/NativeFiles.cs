@@ -44,9 +44,20 @@ internal static class NativeFiles
             if (fstat(fd, buffer) != 0) throw Failure(path);
             return (BitConverter.ToUInt16(buffer, 4) & TypeMask, BitConverter.ToInt64(buffer, 96));
         }
-        const int EmptyPath = 0x1000, WantTypeAndSize = 0x1 | 0x200;
-        if (statx(fd, "", EmptyPath, WantTypeAndSize, buffer) != 0) throw Failure(path);
-        return (BitConverter.ToUInt16(buffer, 28) & TypeMask, (long)BitConverter.ToUInt64(buffer, 40));
+        try
+        {
+            // statx has one layout on every Linux architecture.
+            const int EmptyPath = 0x1000, WantTypeAndSize = 0x1 | 0x200;
+            if (statx(fd, "", EmptyPath, WantTypeAndSize, buffer) != 0) throw Failure(path);
+            return (BitConverter.ToUInt16(buffer, 28) & TypeMask, (long)BitConverter.ToUInt64(buffer, 40));
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library older than statx: folders are told apart, and a FIFO or device, which cannot
+            // seek, is refused when it is read.
+            bool folder = File.GetAttributes(handle).HasFlag(FileAttributes.Directory);
+            return (folder ? Directory : RegularFile, folder ? 0 : RandomAccess.GetLength(handle));
+        }
     }
 
     /// <summary>Makes a rename in the folder durable.</summary>

@@ -212,6 +212,8 @@ public sealed class ProgressStore : IDisposable
         try
         {
             byte[] content = ProgressFormat.Serialize(values);
+            // A folder removed while the game runs comes back with the next write.
+            if (saveProblem is not null) Directory.CreateDirectory(Folder!);
             disk.WriteNew(TempPath, content);
             if (setAsideFirst)
             {

@@ -54,6 +54,10 @@ public sealed class StoreDisk : IStoreDisk
         {
             return Unusable("it is a link");
         }
+        catch (NotSupportedException)
+        {
+            return Unusable("it is not a regular file");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Unusable(e.Message);

@@ -25,7 +25,7 @@ public static class LoadingScene
             .OutlineColor = new Color(0.25f, 0.14f, 0.05f, 0.8f);
         Ui.Label(canvas, "Subtitle", "A hunter's eye for the wild", Ui.Top, new Vector2(0f, -196f), new Vector2(800f, 40f), 26f, new Color(0.35f, 0.18f, 0.06f));
         Ui.Label(canvas, "Status", "Loading...", Ui.Bottom, new Vector2(0f, 48f), new Vector2(600f, 40f), 24f, Palette.Text);
-        ProgressNotice.Add(canvas, Ui.Bottom, new Vector2(0f, 108f));
+        ProgressNotice.Add(canvas, Ui.Bottom, new Vector2(0f, 92f), new Vector2(840f, 58f));
 
         var panel = Ui.Panel(canvas, "Permission Panel", Ui.Center, new Vector2(0f, -40f), new Vector2(640f, 330f));
         Ui.Label(panel, "Consent Title", ConsentTitle, Ui.Top, new Vector2(0f, -42f), new Vector2(580f, 50f), 34f, Palette.Gold, bold: true);

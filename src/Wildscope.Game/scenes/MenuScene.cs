@@ -39,7 +39,7 @@ public static class MenuScene
         Ui.Button(buttons, "Privacy Button", "Privacy policy", Ui.Top, new Vector2(0f, -264f), size, menu.PrivacyPolicy, Ui.Style.Quiet);
         Ui.Button(buttons, "Exit Button", "Exit", Ui.Top, new Vector2(0f, -340f), size, menu.exited, Ui.Style.Danger);
 
-        ProgressNotice.Add(canvas, Ui.TopRight, new Vector2(-350f, -70f));
+        ProgressNotice.Add(canvas, Ui.TopRight, new Vector2(-40f, -40f), new Vector2(620f, 84f));
 
         var help = Ui.Panel(canvas, "How To Hunt", Ui.BottomRight, new Vector2(-60f, 70f), new Vector2(400f, 330f));
         Ui.Label(help, "Help Title", "How to hunt", Ui.Top, new Vector2(0f, -18f), new Vector2(360f, 44f), 30f, Palette.Gold, bold: true);

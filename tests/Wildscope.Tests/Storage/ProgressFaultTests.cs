@@ -58,6 +58,20 @@ public sealed class ProgressFaultTests : StoreFolder
     }
 
     [Fact]
+    public void A_data_folder_removed_while_the_game_runs_is_made_again_by_the_retry()
+    {
+        using var store = Open();
+        store.SetInt("TotalCoins", 1);
+        Directory.Delete(folder, recursive: true);
+        store.SetInt("TotalCoins", 2);
+        Assert.NotNull(store.SaveProblem);
+        time.Advance(ProgressStore.RetryInterval);
+        store.Tick();
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(2, OnDisk("TotalCoins"));
+    }
+
+    [Fact]
     public void A_batch_reaches_the_disk_as_one_write_after_the_rename_and_a_folder_sync()
     {
         var disk = new FaultyDisk();

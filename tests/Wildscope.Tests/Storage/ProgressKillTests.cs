@@ -82,14 +82,16 @@ public sealed class ProgressKillTests : StoreFolder
     public void Killing_writers_at_random_instants_loses_no_acknowledged_write_and_splits_no_purchase()
     {
         var random = new Random(16);
-        int steps = 0, purchases = 0, killsAfterReady = 0;
+        int steps = 0, purchases = 0, killsAfterReady = 0, killsWhileOpening = 0;
         for (int round = 0; round < 24; round++)
         {
             using var writer = new Writer("acked", folder);
             if (round % 3 == 0)
             {
                 // While it starts: the opening of the store, its lock and its backups.
-                Thread.Sleep(random.Next(40, 160));
+                RunUntil(writer, () => writer.Lines >= 1);
+                Thread.Sleep(random.Next(0, 12));
+                if (!writer.Ready.IsCompleted) killsWhileOpening++;
             }
             else
             {
@@ -112,7 +114,8 @@ public sealed class ProgressKillTests : StoreFolder
             Assert.Empty(SetAside());
             Assert.Null(store.Notice);
         }
-        Assert.True(purchases > 50 && killsAfterReady > 10, $"{purchases} purchases in {killsAfterReady} kills");
+        Assert.True(purchases > 50 && killsAfterReady > 10 && killsWhileOpening > 0,
+            $"{purchases} purchases in {killsAfterReady} kills, {killsWhileOpening} kills while opening");
     }
 
     [Fact]
