@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Services;
 using Wildscope.Engine.UI;
 using Wildscope.Engine.Raylib.Input;
 using Wildscope.Engine.Raylib.Rendering;
@@ -113,9 +114,9 @@ public sealed class DesktopHost
         runtime.Log.Info($"Drew {frames} frames in {seconds:0.00} s ({(seconds > 0 ? frames / seconds : 0):0.0} fps, target {appliedRate}); last frame {Renderer!.DrawCalls} mesh draws, {Renderer.Culled} culled.");
     }
 
-    private void UpdateScreenSize()
-    {
-        var size = new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-        if (runtime.Input.ScreenSize != size) runtime.Input.ScreenSize = size;
-    }
+    private void UpdateScreenSize() =>
+        runtime.Display.Report(
+            new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()),
+            Raylib_cs.Raylib.IsWindowFullscreen() ? WindowMode.Fullscreen : WindowMode.Windowed,
+            Raylib_cs.Raylib.IsWindowFocused());
 }

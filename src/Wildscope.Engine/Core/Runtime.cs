@@ -26,7 +26,8 @@ public sealed class Runtime
         Log = log;
         Random = random ?? new RandomSource();
         App = new AppServices(log, opener ?? new RecordingUrlOpener());
-        Gui = new ImmediateGui(Input);
+        Input = new InputLayer(Display);
+        Gui = new ImmediateGui(Display);
         drawHook = h =>
         {
             Gui.BeginHook();
@@ -37,7 +38,8 @@ public sealed class Runtime
     }
 
     public GameTime Time { get; } = new();
-    public InputLayer Input { get; } = new();
+    public DisplayService Display { get; } = new();
+    public InputLayer Input { get; }
     public RandomSource Random { get; }
     public ProgressStore Store { get; }
     public Log Log { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Services;
 
 namespace Wildscope.Engine.Input;
 
@@ -39,8 +40,10 @@ public sealed class InputLayer
     /// </summary>
     public bool PointerLocked => current.PointerLocked ?? CursorLocked;
 
-    /// <summary>Screen size in pixels, kept by the host for touch layouts and the immediate pass.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    public InputLayer(DisplayService? display = null) => Display = display ?? new DisplayService();
+
+    /// <summary>The screen the pointer and touches are on (the runtime's display service).</summary>
+    public DisplayService Display { get; }
 
     public Vector2 MousePosition => current.MousePosition;
     public bool MousePresent => current.HasMouse;
