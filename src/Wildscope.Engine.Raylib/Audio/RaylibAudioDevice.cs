@@ -69,6 +69,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         voices[slot.Handle] = slot;
         Raylib_cs.Raylib.SetSoundVolume(slot.Sound, Math.Clamp(volume, 0f, 1f));
         Raylib_cs.Raylib.SetSoundPitch(slot.Sound, Math.Max(pitch, 0.01f));
+        Raylib_cs.Raylib.SetSoundPan(slot.Sound, LibraryPan(0f)); // a reused copy keeps its last pan otherwise
         Raylib_cs.Raylib.PlaySound(slot.Sound);
         return slot.Handle;
     }
@@ -82,6 +83,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         if (Find(voice) is { } s) Raylib_cs.Raylib.SetSoundPitch(s.Sound, Math.Max(pitch, 0.01f));
     }
+
+    public void SetPan(int voice, float pan)
+    {
+        if (Find(voice) is { } s) Raylib_cs.Raylib.SetSoundPan(s.Sound, LibraryPan(pan));
+    }
+
+    /// <summary>The library counts pan from 1 (left) through 0.5 (centre) to 0 (right).</summary>
+    private static float LibraryPan(float pan) => 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f);
 
     public void Pause(int voice)
     {

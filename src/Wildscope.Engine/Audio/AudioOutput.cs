@@ -20,7 +20,7 @@ public sealed class AudioOutput
     private IAudioDevice? device;
     private GameTime? time;
     private Log? log;
-    private float masterVolume = 1f;
+    private int appliedMix = -1;
     private bool silenceReported;
     private IAudioDevice? announced;
 
@@ -35,7 +35,8 @@ public sealed class AudioOutput
                 foreach (var v in voices) v.DeviceHandle = -1;
             device = value;
             if (device is null) return;
-            Try(() => device.SetMasterVolume(masterVolume));
+            appliedMix = Mixer.Version;
+            Try(() => device.SetMasterVolume(Mixer.Master));
             foreach (var v in voices) SyncDevice(v);
             AnnounceDevice();
         }
@@ -43,13 +44,17 @@ public sealed class AudioOutput
 
     public bool IsSilent => device is null;
 
+    /// <summary>The bus volumes over every voice.</summary>
+    public AudioMixer Mixer { get; } = new();
+
+    /// <summary>The mixer's master volume, pushed to the device at once.</summary>
     public float MasterVolume
     {
-        get => masterVolume;
+        get => Mixer.Master;
         set
         {
-            masterVolume = ClampVolume(value);
-            if (device is not null) Try(() => device.SetMasterVolume(masterVolume));
+            Mixer.Master = value;
+            ApplyMix();
         }
     }
 
@@ -84,11 +89,12 @@ public sealed class AudioOutput
         log.Info($"Sound device: {device.Description}");
     }
 
-    public AudioVoice Play(AudioClip clip, float volume = 1f, float pitch = 1f, bool loop = false, object? owner = null, bool oneShot = false)
+    public AudioVoice Play(AudioClip clip, float volume = 1f, float pitch = 1f, bool loop = false, object? owner = null, bool oneShot = false,
+        AudioBus bus = AudioBus.Effects, float pan = 0f)
     {
         ArgumentNullException.ThrowIfNull(clip);
         Prune();
-        var voice = new AudioVoice(this, clip, ClampVolume(volume), ClampPitch(pitch), loop, owner, oneShot);
+        var voice = new AudioVoice(this, clip, ClampVolume(volume), ClampPitch(pitch), loop, owner, oneShot, bus, pan);
         voices.Add(voice);
         if (played.Count >= PlayedLogCapacity) played.RemoveRange(0, PlayedLogCapacity / 4);
         played.Add(new PlayedSound(clip.Name, voice.Volume, voice.Pitch, loop, oneShot, Clock, (owner as Core.Component)?.GameObject.Name));
@@ -129,6 +135,7 @@ public sealed class AudioOutput
     {
         Prune();
         if (device is null) return;
+        ApplyMix();
         foreach (var v in voices)
         {
             if (!v.Loop || !v.IsPlaying || v.DevicePaused) continue;
@@ -144,6 +151,16 @@ public sealed class AudioOutput
                 SyncDevice(v);
             }
         }
+    }
+
+    /// <summary>Pushes changed bus volumes to the device and every voice on it.</summary>
+    private void ApplyMix()
+    {
+        if (device is null || appliedMix == Mixer.Version) return;
+        appliedMix = Mixer.Version;
+        var d = device;
+        Try(() => d.SetMasterVolume(Mixer.Master));
+        foreach (var v in voices) SyncDevice(v);
     }
 
     internal void VoiceChanged(AudioVoice voice)
@@ -189,9 +206,10 @@ public sealed class AudioOutput
         {
             // A pitch of 0 holds the voice: the device gets it paused.
             float startPitch = Math.Max(v.Pitch, 0.01f);
-            v.DeviceHandle = TryPlay(d, v.Clip, v.Volume, startPitch);
+            v.DeviceHandle = TryPlay(d, v.Clip, DeviceVolume(v), startPitch);
             v.DevicePitch = startPitch;
-            v.DeviceVolume = v.Volume;
+            v.DeviceVolume = DeviceVolume(v);
+            v.DevicePan = 0f;
             v.DevicePaused = false;
             if (v.DeviceHandle < 0) return;
         }
@@ -207,12 +225,22 @@ public sealed class AudioOutput
             v.DevicePitch = v.Pitch;
             Try(() => d.SetPitch(handle, v.Pitch));
         }
-        if (v.Volume != v.DeviceVolume)
+        float volume = DeviceVolume(v);
+        if (volume != v.DeviceVolume)
         {
-            v.DeviceVolume = v.Volume;
-            Try(() => d.SetVolume(handle, v.Volume));
+            v.DeviceVolume = volume;
+            Try(() => d.SetVolume(handle, volume));
+        }
+        if (v.Pan != v.DevicePan)
+        {
+            float pan = v.Pan;
+            v.DevicePan = pan;
+            Try(() => d.SetPan(handle, pan));
         }
     }
+
+    /// <summary>The voice's volume through its bus; the master is the device's own volume.</summary>
+    private float DeviceVolume(AudioVoice v) => v.Volume * Mixer.Gain(v.Bus);
 
     private int TryPlay(IAudioDevice d, AudioClip clip, float volume, float pitch)
     {

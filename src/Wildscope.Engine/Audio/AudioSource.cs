@@ -34,6 +34,9 @@ public sealed class AudioSource : Component
     /// <summary>Silent beyond this distance.</summary>
     [field: Copied] public float MaxDistance { get; set; } = 500f;
 
+    /// <summary>The mixer bus its voices follow.</summary>
+    [field: Copied] public AudioBus Bus { get; set; }
+
     public float Volume
     {
         get => volume;
@@ -94,7 +97,7 @@ public sealed class AudioSource : Component
     {
         if (Clip is null || Output is not { } output || !IsActiveAndEnabled) return;
         main?.Stop();
-        main = output.Play(Clip, EffectiveVolume(1f), pitch, Loop, this);
+        main = output.Play(Clip, EffectiveVolume(1f), pitch, Loop, this, bus: Bus, pan: SpatialPan());
         if (pausedTime > 0f) main.Seek(pausedTime);
         pausedTime = 0f;
     }
@@ -104,7 +107,7 @@ public sealed class AudioSource : Component
     {
         if (clip is null || Output is not { } output || !IsActiveAndEnabled) return;
         oneShots.RemoveAll(v => v.IsFinished);
-        var voice = output.Play(clip, EffectiveVolume(volumeScale), pitch, loop: false, owner: this, oneShot: true);
+        var voice = output.Play(clip, EffectiveVolume(volumeScale), pitch, loop: false, owner: this, oneShot: true, bus: Bus, pan: SpatialPan());
         voice.OneShotScale = AudioOutput.ClampVolume(volumeScale);
         oneShots.Add(voice);
     }
@@ -154,17 +157,32 @@ public sealed class AudioSource : Component
 
     private void RefreshVoices()
     {
+        float pan = SpatialPan();
         if (main is { IsFinished: false })
         {
             main.Volume = EffectiveVolume(1f);
             main.Pitch = pitch;
+            main.Pan = pan;
         }
         foreach (var v in oneShots)
         {
             if (v.IsFinished) continue;
             v.Volume = EffectiveVolume(v.OneShotScale);
             v.Pitch = pitch;
+            v.Pan = pan;
         }
+    }
+
+    /// <summary>Where the source sits across the listener's ears, scaled by the spatial blend.</summary>
+    private float SpatialPan()
+    {
+        if (SpatialBlend <= 0f) return 0f;
+        var listener = GameObject.Scene?.FindSystem<AudioSystem>()?.Listener;
+        if (listener is null || !listener.IsAlive) return 0f;
+        var to = Transform.Position - listener.Transform.Position;
+        float distance = to.Length();
+        if (distance < 1e-3f) return 0f;
+        return Math.Clamp(Vector3.Dot(to / distance, listener.Transform.Right), -1f, 1f) * Math.Clamp(SpatialBlend, 0f, 1f);
     }
 
     private float EffectiveVolume(float scale)

@@ -11,9 +11,10 @@ public sealed class AudioVoice
     private double baseClock;
     private float volume;
     private float pitch;
+    private float pan;
     private bool stopped;
 
-    internal AudioVoice(AudioOutput output, AudioClip clip, float volume, float pitch, bool loop, object? owner, bool oneShot)
+    internal AudioVoice(AudioOutput output, AudioClip clip, float volume, float pitch, bool loop, object? owner, bool oneShot, AudioBus bus, float pan)
     {
         this.output = output;
         Clip = clip;
@@ -22,12 +23,17 @@ public sealed class AudioVoice
         Loop = loop;
         Owner = owner;
         IsOneShot = oneShot;
+        Bus = bus;
+        this.pan = AudioMixer.ClampPan(pan);
         baseClock = output.Clock;
     }
 
     public AudioClip Clip { get; }
     public bool Loop { get; }
     public bool IsOneShot { get; }
+
+    /// <summary>The mixer bus whose volume it follows.</summary>
+    public AudioBus Bus { get; }
 
     /// <summary>Who started it (an <see cref="AudioSource"/>, or null).</summary>
     public object? Owner { get; }
@@ -81,6 +87,19 @@ public sealed class AudioVoice
         }
     }
 
+    /// <summary>Stereo position from -1 (left) through 0 (centre) to 1 (right).</summary>
+    public float Pan
+    {
+        get => pan;
+        set
+        {
+            value = AudioMixer.ClampPan(value);
+            if (value == pan) return;
+            pan = value;
+            output.VoiceChanged(this);
+        }
+    }
+
     public void Pause()
     {
         if (IsPaused || IsFinished) return;
@@ -117,6 +136,7 @@ public sealed class AudioVoice
     internal bool DevicePaused;
     internal float DevicePitch = float.NaN;
     internal float DeviceVolume = float.NaN;
+    internal float DevicePan;
     internal int LoopPass;
 
     private void Rebase()

@@ -16,6 +16,10 @@ public interface IAudioDevice : IDisposable
 
     void SetVolume(int voice, float volume);
     void SetPitch(int voice, float pitch);
+
+    /// <summary>Stereo position from -1 (left) to 1 (right); a device without stereo ignores it.</summary>
+    void SetPan(int voice, float pan) { }
+
     void Pause(int voice);
     void Resume(int voice);
     void Stop(int voice);

@@ -25,14 +25,15 @@ public static class GamePlayScene
     {
         var ground = HuntingGround.Build(scene);
         var hud = HudBuilder.Build(scene);
-        BuildPlayer(scene, ground, hud.CanvasButtons);
-        scene.CreateObject(ObjectNames.Click).AddComponent<AudioSource>();
+        var player = BuildPlayer(scene, ground, hud.CanvasButtons);
+        scene.CreateObject(ObjectNames.Click).AddComponent<AudioSource>().Bus = AudioBus.Interface;
         var movers = BuildMovers(scene, ground);
         var roots = BuildLevels(scene, ground, movers);
         ScoreDisplay.Build(scene, hud.Canvas.Transform);
         var panels = PanelBuilder.Build(scene);
         ActionCameraBuilder.Build(scene, panels.Pause);
         var cam = BuildResultCamera(scene, ground);
+        HuntSoundscape.Build(scene, player, panels.Complete, panels.Fail);
         // Last: the controller looks up the movers, the vehicles and the player when it is created.
         BuildController(scene, ground, roots, hud, panels, cam);
     }

@@ -12,6 +12,7 @@ public static class GameScenes
     {
         runtime.App.Identifier = GameIdentity.AppIdentifier;
         GameSounds.Register();
+        GameMix.Apply(runtime.Audio.Mixer);
         GamePictures.Register();
         runtime.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
         runtime.Scenes.Register(SceneNames.Menu, MenuScene.Build);

@@ -123,6 +123,27 @@ public sealed class SynthBuffer
         return s;
     }
 
+    /// <summary>
+    /// Closes a loop: the last <paramref name="overlapSeconds"/> written past the loop's length are
+    /// faded into its start, so the seam has no click and filters carry on across it; then scaled
+    /// to the peak. Returns the loop without the overlap.
+    /// </summary>
+    public float[] FinishLoop(float overlapSeconds, float peak = 0.89f)
+    {
+        var s = Samples;
+        int overlap = Math.Clamp((int)(overlapSeconds * Rate), 1, s.Length / 2);
+        int length = s.Length - overlap;
+        var loop = new float[length];
+        Array.Copy(s, loop, length);
+        for (int i = 0; i < overlap; i++)
+        {
+            float u = (float)i / overlap;
+            loop[i] = loop[i] * u + s[length + i] * (1f - u);
+        }
+        Scale(loop, peak);
+        return loop;
+    }
+
     private static void Scale(float[] s, float peak)
     {
         float max = 0f;

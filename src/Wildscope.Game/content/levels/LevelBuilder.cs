@@ -7,6 +7,7 @@ using Wildscope.Engine.Services;
 using Wildscope.Game.Content.Bullet;
 using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Models;
+using Wildscope.Game.Content.Sounds;
 using Wildscope.Game.Content.World;
 
 namespace Wildscope.Game.Content.Levels;
@@ -61,6 +62,7 @@ public static class LevelBuilder
                 model.Tag = tag;
                 Place(model, root, routes, ground, motion, spot, k, random, hunted);
                 TargetDamage.Install(model, dead);
+                if (kind is AnimalKind animal) AnimalVoice.Give(model, GameSounds.AnimalCall(animal.ToString()));
             }
         }
     }

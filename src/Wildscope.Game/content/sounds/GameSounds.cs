@@ -9,11 +9,19 @@ namespace Wildscope.Game.Content.Sounds;
 public static class GameSounds
 {
     private static readonly Lazy<IReadOnlyList<string>> effects = new(RegisterEffects);
+    private static readonly Lazy<IReadOnlyList<string>> world = new(RegisterWorld);
 
     /// <summary>The one-shot effects: shots, rifle handling, hits, calls and the two jingles.</summary>
     public static IReadOnlyList<string> Effects => effects.Value;
 
-    public static void Register() => _ = effects.Value;
+    /// <summary>The living world: ambience loops, the hunter's body and the menus' music.</summary>
+    public static IReadOnlyList<string> World => world.Value;
+
+    public static void Register()
+    {
+        _ = effects.Value;
+        _ = world.Value;
+    }
 
     public static AudioClip Get(string name)
     {
@@ -51,7 +59,25 @@ public static class GameSounds
         r[SoundNames.AnimalCall("boar")] = AnimalSounds.Boar;
         r[SoundNames.Fanfare] = MusicSounds.Fanfare;
         r[SoundNames.FailSting] = MusicSounds.FailSting;
-        foreach (var (name, recipe) in r) SoundSynth.Register(name, recipe);
-        return r.Keys.ToArray();
+        return Add(r);
+    }
+
+    private static IReadOnlyList<string> RegisterWorld() => Add(new Dictionary<string, SoundRecipe>(StringComparer.Ordinal)
+    {
+        [SoundNames.Wind] = WorldSounds.Wind,
+        [SoundNames.Birds] = WorldSounds.Birds,
+        [SoundNames.Insects] = WorldSounds.Insects,
+        [SoundNames.Water] = WorldSounds.Water,
+        [SoundNames.Footstep] = BodySounds.Footstep,
+        [SoundNames.BreathIn] = BodySounds.BreathIn,
+        [SoundNames.BreathOut] = BodySounds.BreathOut,
+        [SoundNames.Heartbeat] = BodySounds.Heartbeat,
+        [SoundNames.MenuMusic] = MusicSounds.MenuMusic,
+    });
+
+    private static IReadOnlyList<string> Add(Dictionary<string, SoundRecipe> recipes)
+    {
+        foreach (var (name, recipe) in recipes) SoundSynth.Register(name, recipe);
+        return recipes.Keys.ToArray();
     }
 }

@@ -20,6 +20,16 @@ public static class SoundNames
     public const string Fanfare = "fanfare";
     public const string FailSting = "fail_sting";
 
+    public const string Wind = "ambience_wind";
+    public const string Birds = "ambience_birds";
+    public const string Insects = "ambience_insects";
+    public const string Water = "ambience_water";
+    public const string Footstep = "footstep";
+    public const string BreathIn = "breath_in";
+    public const string BreathOut = "breath_out";
+    public const string Heartbeat = "heartbeat";
+    public const string MenuMusic = "menu_music";
+
     /// <summary>The call of an animal kind: deer, elephant, hippo, bear, cow, zebra, rhino or boar.</summary>
     public static string AnimalCall(string kind) => $"call_{kind.ToLowerInvariant()}";
 

@@ -22,7 +22,7 @@ internal static class WeaponSounds
     {
         rate = HighRate;
         var (bodyHz, bodyDecay, crack, blast, tail) = Rifles[Math.Clamp(rifle, 1, Rifles.Length) - 1];
-        var b = new SynthBuffer(tail + 0.1f, rate);
+        var b = new SynthBuffer(tail + 0.1f + RollSeconds, rate);
         var noise = new Noise(seed);
         var crackFilter = Biquad.HighPass(1800f, 0.7f, rate);
         var blastFilter = Biquad.LowPass(1100f, 0.7f, rate);
@@ -42,10 +42,29 @@ internal static class WeaponSounds
             s[i] = v;
         }
 
-        // Two soft echoes off the hills.
+        // A near echo, then the roll off the hills: each later return is quieter and duller.
         Echo.Add(s, rate, 0.13f, 0.22f);
-        Echo.Add(s, rate, 0.34f, 0.10f);
+        Roll(s, rate);
         return b.Finish(drive: 1.6f);
+    }
+
+    private const float RollSeconds = 1.9f;
+
+    private static readonly (float At, float Gain, float CutHz)[] Returns =
+    {
+        (0.30f, 0.30f, 2400f), (0.55f, 0.22f, 1700f), (0.85f, 0.16f, 1200f),
+        (1.20f, 0.11f, 850f), (1.55f, 0.075f, 600f), (1.90f, 0.05f, 420f),
+    };
+
+    private static void Roll(float[] s, int rate)
+    {
+        var dry = (float[])s.Clone();
+        foreach (var (at, gain, cut) in Returns)
+        {
+            var dull = Biquad.LowPass(cut, 0.6f, rate);
+            int d = (int)(at * rate);
+            for (int i = 0; i + d < s.Length; i++) s[i + d] += gain * dull.Process(dry[i]);
+        }
     }
 
     public static float[] BoltOpen(uint seed, out int rate)

@@ -17,6 +17,7 @@ internal static class Backdrop
     /// <summary>Builds the stage and returns the camera; the click clip is on the returned "Click" source.</summary>
     public static Camera Stage(Scene scene, Color top, Color horizon, Vector3 cameraPosition, Vector3 lookAt)
     {
+        scene.CreateObject("Menu Music").AddComponent<MenuMusic>();
         var settings = RenderSettings.Of(scene);
         var sky = new SkyMaterial("front end sky")
         {
@@ -48,7 +49,7 @@ internal static class Backdrop
     public static AudioClip ClickSource(Scene scene)
     {
         var o = scene.CreateObject(ObjectNames.Click);
-        o.AddComponent<AudioSource>();
+        o.AddComponent<AudioSource>().Bus = AudioBus.Interface;
         return GameSounds.Get(SoundNames.Click);
     }
 

@@ -60,6 +60,39 @@ public class GameSoundsTests
                 Assert.False(calls[i].Samples.AsSpan(0, 2000).SequenceEqual(calls[j].Samples.AsSpan(0, 2000)), $"{calls[i].Name} = {calls[j].Name}");
     }
 
+    public static TheoryData<string> WorldNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var n in GameSounds.World) data.Add(n);
+        return data;
+    }
+
+    private static readonly string[] Loops =
+        { SoundNames.Wind, SoundNames.Birds, SoundNames.Insects, SoundNames.Water, SoundNames.Heartbeat, SoundNames.MenuMusic };
+
+    [Theory]
+    [MemberData(nameof(WorldNames))]
+    public void World_sounds_are_audible_and_loops_close_without_a_click(string name)
+    {
+        var clip = GameSounds.Get(name);
+        Assert.InRange(clip.Length, 0.1f, 16f);
+        Assert.All(clip.Samples, x => Assert.True(float.IsFinite(x) && Math.Abs(x) <= 1f));
+        double rms = Math.Sqrt(clip.Samples.Sum(x => (double)x * x) / clip.SampleCount);
+        Assert.True(rms > 0.01, $"{name} is nearly silent (rms {rms:0.####}).");
+        if (!Loops.Contains(name)) return;
+        // Where the loop starts again the step is no bigger than between neighbours inside it.
+        float seam = Math.Abs(clip.Samples[0] - clip.Samples[^1]);
+        float largest = 0f;
+        for (int i = 1; i < clip.SampleCount; i++) largest = Math.Max(largest, Math.Abs(clip.Samples[i] - clip.Samples[i - 1]));
+        Assert.True(seam <= largest, $"{name}: seam step {seam} over the largest step inside {largest}");
+        if (name != SoundNames.Heartbeat)
+            for (int second = 0; second + 1 <= (int)clip.Length; second++)
+            {
+                var part = clip.Samples.AsSpan(second * clip.SampleRate, clip.SampleRate).ToArray();
+                Assert.True(part.Max(Math.Abs) > 0.02f, $"{name} falls silent in second {second}");
+            }
+    }
+
     /// <summary>Energy of the slope over energy of the signal: grows with the share of high frequencies.</summary>
     private static double Brightness(AudioClip clip, float seconds)
     {
