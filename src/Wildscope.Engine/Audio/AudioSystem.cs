@@ -8,7 +8,26 @@ public sealed class AudioSystem : ISceneSystem
     // Sources that come or go while refreshing land at the next pass.
     private readonly HookList<AudioSource> sources = new();
 
-    public AudioListener? Listener { get; set; }
+    private readonly List<AudioListener> listeners = new();
+
+    /// <summary>The listener switched on last that is still live, or null.</summary>
+    public AudioListener? Listener
+    {
+        get
+        {
+            for (int i = listeners.Count - 1; i >= 0; i--)
+                if (listeners[i].IsAlive && listeners[i].IsActiveAndEnabled) return listeners[i];
+            return null;
+        }
+    }
+
+    internal void AddListener(AudioListener listener)
+    {
+        listeners.Remove(listener);
+        listeners.Add(listener);
+    }
+
+    internal void RemoveListener(AudioListener listener) => listeners.Remove(listener);
 
     internal void Add(AudioSource source) => sources.Add(source);
 
@@ -23,6 +42,6 @@ public sealed class AudioSystem : ISceneSystem
     public void Dispose()
     {
         sources.Clear();
-        Listener = null;
+        listeners.Clear();
     }
 }

@@ -55,6 +55,23 @@ public class MixTests
     }
 
     [Fact]
+    public void A_second_listener_switched_off_hands_the_ears_back_to_the_first()
+    {
+        var f = Spatial(new Vector3(-10f, 0f, 0f));
+        var ears = f.Host.Scene.Objects.Single(o => o.Name == "Ears").GetComponent<AudioListener>()!;
+        var spare = f.Host.Scene.CreateObject("Spare").AddComponent<AudioListener>();
+        spare.Transform.Position = new Vector3(-10f, 0f, 0f);
+        var system = f.Host.Scene.FindSystem<AudioSystem>()!;
+        Assert.Same(spare, system.Listener);
+        spare.Enabled = false;
+        Assert.Same(ears, system.Listener);
+        f.Host.Step();
+        Assert.Equal(-1f, f.Output.Voices.Single().Pan, 1e-3f);
+        ears.GameObject.SetActive(false);
+        Assert.Null(system.Listener);
+    }
+
+    [Fact]
     public void Bus_volumes_scale_their_voices_only_and_reach_the_device()
     {
         var device = new RecordingDevice();

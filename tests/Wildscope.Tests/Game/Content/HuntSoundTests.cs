@@ -88,6 +88,8 @@ public class HuntSoundTests
         var calls = f.Runtime.Audio.Played.Where(p => p.Clip == SoundNames.AnimalCall("zebra")).ToList();
         Assert.NotEmpty(calls);
         Assert.All(calls, c => Assert.StartsWith("Zebra", c.Source));
+        // The hunter's camera hears them, not the switched-off action camera built after it.
+        Assert.Equal("Main Camera", f.Scene.FindSystem<AudioSystem>()!.Listener!.GameObject.Name);
         Assert.True(calls.Count < 30, $"{calls.Count} calls in under a minute is no longer now and then");
     }
 
