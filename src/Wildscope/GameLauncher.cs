@@ -1,5 +1,6 @@
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Raylib.Hosting;
 using Wildscope.Engine.Services;
 using Wildscope.Engine.Storage;
 using Wildscope.Game.Content.Catalogue;
@@ -7,7 +8,7 @@ using Wildscope.Game.Scenes;
 
 namespace Wildscope;
 
-/// <summary>Builds the runtime from the start options and runs the game headless or in a window.</summary>
+/// <summary>Builds the runtime from the start options and picks the host: headless or a window.</summary>
 public static class GameLauncher
 {
     public const int UsageExitCode = 2;
@@ -54,8 +55,19 @@ public static class GameLauncher
         }
 
         string first = ApplyToRuntime(runtime, options);
-        if (options.Headless) return new HeadlessHost(runtime).Run(first, options.Frames!.Value);
-        return DesktopRunner.Run(runtime, options, first);
+        return options.Headless ? new HeadlessHost(runtime).Run(first, options.Frames!.Value) : Desktop(runtime, options).Run(first);
+    }
+
+    private static DesktopHost Desktop(Runtime runtime, StartOptions options)
+    {
+        var window = new DesktopOptions();
+        return new DesktopHost(runtime, window with
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            Width = options.Window?.Width ?? window.Width,
+            Height = options.Window?.Height ?? window.Height,
+        });
     }
 
     /// <summary>What both hosts honour alike: the scene to open, the touch pads, an input script.</summary>

@@ -24,7 +24,7 @@ public sealed class HeadlessHost
         Log = runtime.Log;
         Clock = clock ?? new ManualClock();
         Input = new ScriptedInput();
-        Runtime.Input.Source = Input;
+        Runtime.Use(Backend.Empty with { Input = Input });
     }
 
     private static Runtime NewRuntime(ProgressStore? store, int seed, Log log) =>
