@@ -54,6 +54,7 @@ public static class GameLauncher
             log.Info($"Opening the hunt at {play.Kind} level {play.Level}.");
         }
 
+        options.KillCamera?.Apply(store, log);
         string first = ApplyToRuntime(runtime, options);
         return options.Headless ? new HeadlessHost(runtime).Run(first, options.Frames!.Value) : Desktop(runtime, options).Run(first);
     }

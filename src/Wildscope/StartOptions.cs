@@ -27,6 +27,9 @@ public sealed record StartOptions
     /// <summary>Play with the touch pads, the mouse as one finger.</summary>
     public bool TouchPads { get; init; }
 
+    /// <summary>The kill camera to keep as the player's choice, and the action camera's preset to force (0 to 4), for testing.</summary>
+    public KillCameraStart? KillCamera { get; init; }
+
     /// <summary>The window's size in pixels; null keeps the default.</summary>
     public (int Width, int Height)? Window { get; init; }
 
@@ -34,7 +37,7 @@ public sealed record StartOptions
     public string FirstScene => Scene ?? (Play is null ? SceneNames.First : SceneNames.GamePlay);
 
     public static readonly string Usage =
-        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--touch] [--input-script S] [--window WxH]\n" +
+        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--touch] [--input-script S] [--window WxH] [--kill-camera C]\n" +
         "  --headless        run without a window (needs --frames; no --screenshot)\n" +
         "  --frames N        run N frames, then exit\n" +
         "  --screenshot F    save a PNG of the last frame (with --frames)\n" +
@@ -45,7 +48,8 @@ public sealed record StartOptions
         "  --scene NAME      open the scene NAME first (any registered scene, e.g. Gallery)\n" +
         "  --touch           play with the on-screen touch pads, the mouse as one finger\n" +
         "  --input-script S  feed inputs by frame, e.g. \"90:+MouseLeft,92:-MouseLeft,120:mouse=40/0,150:+R\"\n" +
-        "  --window WxH      open the window at this size, e.g. 800x600 (320x240 to 7680x4320)";
+        "  --window WxH      open the window at this size, e.g. 800x600 (320x240 to 7680x4320)\n" +
+        "  --kill-camera C   keep C as the kill camera: close-up, action, or action:N to always play preset N (0 to 4)";
 
     /// <summary>Parses the arguments; on a mistake returns null with a message for the user.</summary>
     public static StartOptions? Parse(string[] args, out string? error)
@@ -107,6 +111,10 @@ public sealed record StartOptions
                     if (string.IsNullOrWhiteSpace(script)) return Fail("--input-script needs a script.", out error);
                     if (!Wildscope.InputScript.Check(script, out string? scriptError)) return Fail(scriptError, out error);
                     options = options with { InputScript = script };
+                    break;
+                case "--kill-camera":
+                    if (!KillCameraStart.TryParse(Next(), out var killCamera, out string killError)) return Fail(killError, out error);
+                    options = options with { KillCamera = killCamera };
                     break;
                 case "--window":
                     if (!TryParseSize(Next(), out var size))

@@ -49,7 +49,7 @@ internal sealed class InstanceLock : IDisposable
             SafeFileHandle? handle = null;
             try
             {
-                handle = Open(path);
+                handle = OpenPatiently(path);
                 if (handle is null) throw new StoreInUseException(key, ReadHolder(path));
                 int? previous = ReadHolder(path);
                 byte[] pid = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
@@ -72,6 +72,21 @@ internal sealed class InstanceLock : IDisposable
                 handle?.Dispose();
                 throw;
             }
+        }
+    }
+
+    /// <summary>
+    /// A child this process is starting holds a copy of every descriptor until its program replaces it,
+    /// the lock's too: a store reopened in that instant would find its own lock held. A short wait
+    /// lets such a copy go; a real second copy of the game holds on and is reported.
+    /// </summary>
+    private static SafeFileHandle? OpenPatiently(string path)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            var handle = Open(path);
+            if (handle is not null || attempt == 4 || ReadHolder(path) != Environment.ProcessId) return handle;
+            Thread.Sleep(20 << attempt);
         }
     }
 

@@ -41,6 +41,11 @@ internal static class ActionCameraBuilder
         cam.ActionPresets.Add(holder.AddComponent<AP_HitSlowPreset>());
         cam.ActionPresets.Add(holder.AddComponent<AP_SlowHitPreset>());
         cam.ActionPresets.Add(holder.AddComponent<AP_Slowmotion>());
+        if (KillCameraSetting.FixedPreset is { } fixedPreset)
+        {
+            cam.RandomIndex = false;
+            cam.PresetIndex = fixedPreset;
+        }
 
         var driver = new ActionKillCamera { ActionCam = cam, click = GameSounds.Get(SoundNames.Click) };
         holder.AddComponent(driver);

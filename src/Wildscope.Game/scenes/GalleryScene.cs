@@ -35,16 +35,18 @@ public static class GalleryScene
             new Vector3(0f, 9f, -14f), new Vector3(0f, 0f, 1f)));
         runtime.Scenes.Register(Views[5], BuildFar);
         // One close view per kind, from the front quarter: "GalleryDeer", "GalleryRanger"...
-        foreach (var kind in Hunted) RegisterClose(runtime, kind.ToString(), Entry.Of(kind));
-        foreach (var kind in Friends) RegisterClose(runtime, kind.ToString(), Entry.Of(kind));
+        // Entries are made when a view opens: a model's size means building it, which no launch should pay for.
+        foreach (var kind in Hunted) RegisterClose(runtime, kind.ToString(), () => Entry.Of(kind));
+        foreach (var kind in Friends) RegisterClose(runtime, kind.ToString(), () => Entry.Of(kind));
         runtime.Scenes.Register(Views[6], s => Build(s, Hunted.Select(k => Entry.Of(k) with { Clip = ModelClips.Run }).ToArray(), new Vector3(0f, 4f, -17f), new Vector3(0f, 1f, 0f)));
         runtime.Scenes.Register(Views[7], s => Build(s, Hunted.Select(k => Entry.Of(k) with { Clip = ModelClips.Walk }).Concat(Friends.Select(k => Entry.Of(k) with { Clip = ModelClips.Walk })).ToArray(),
             new Vector3(0f, 5f, -24f), new Vector3(0f, 1f, 0f)));
     }
 
-    private static void RegisterClose(Runtime runtime, string kind, Entry entry) =>
+    private static void RegisterClose(Runtime runtime, string kind, Func<Entry> makeEntry) =>
         runtime.Scenes.Register(Name + kind, s =>
         {
+            var entry = makeEntry();
             float size = MathF.Max(entry.Size.Y, entry.Size.Z);
             Stage(s, new Vector3(size * 1.3f, size * 0.7f, -size * 1.6f), new Vector3(0f, entry.Size.Y * 0.5f, 0f));
             var o = entry.Make();

@@ -1,8 +1,10 @@
+using System.Collections;
 using System.Numerics;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Physics;
+using Wildscope.Engine.Sequences;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Content.Catalogue;
 
@@ -18,8 +20,18 @@ public sealed partial class ActionKillCamera : Component, IPhysicsStep, ILateFra
 {
     public Vek_ActionCamera? ActionCam;
 
-    /// <summary>How far ahead of the bullet a sight of its target counts, in metres.</summary>
-    public float SightDistance = 0.75f;
+    /// <summary>
+    /// How far ahead of the bullet a sight of its target counts, in seconds of flight at normal
+    /// speed: the last few steps before the hit, whatever the bullet's speed, so a slow motion
+    /// started there lasts long enough to read and the hit still comes in a few real seconds.
+    /// </summary>
+    public float SightSeconds = 0.06f;
+
+    /// <summary>The shortest sight, in metres, for a bullet that has all but stopped.</summary>
+    public float MinSightDistance = 0.3f;
+
+    /// <summary>Scaled seconds from the launch to the close-up's release of the bullet (its three moves).</summary>
+    public float ReleaseAfterSeconds = 0.8f;
 
     /// <summary>Shows the current choice; the pause panel's toggle.</summary>
     public UiText? Label;
@@ -76,6 +88,14 @@ public sealed partial class ActionKillCamera : Component, IPhysicsStep, ILateFra
         cam.HaveAnotherTimeSytem = false;
         Face(cam, point);
         preset.FirstDetected(shot, receiver, point);
+        StartSequence(Release(shot));
+    }
+
+    /// <summary>The bullet slows to the close-up's release speed when the close-up would release it, so both kills fly alike.</summary>
+    private IEnumerator Release(Vek_Bullet shot)
+    {
+        yield return Wait.ForSeconds(ReleaseAfterSeconds);
+        if (shot == bullet && shot.IsAlive) shot.ReleaseAsCloseUp();
     }
 
     /// <summary>The bullet struck a receiver: the first strike of an action shot is its hit.</summary>
@@ -99,7 +119,8 @@ public sealed partial class ActionKillCamera : Component, IPhysicsStep, ILateFra
     {
         if (!sighted || struck || preset is null || bullet is not { IsAlive: true } shot || shot.HasStopped) return;
         var t = shot.Transform;
-        this.Physics().RaycastAll(t.Position, t.Forward, SightDistance, Vek_Bullet.DetectorMask, sightHits);
+        float reach = MathF.Max(shot.initialVelocity.Length() * SightSeconds, MinSightDistance);
+        this.Physics().RaycastAll(t.Position, t.Forward, reach, Vek_Bullet.DetectorMask, sightHits);
         Vek_BulletHiter? seen = null;
         float nearest = float.MaxValue;
         Vector3 point = default;

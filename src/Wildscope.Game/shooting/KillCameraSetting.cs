@@ -14,6 +14,9 @@ public static class KillCameraSetting
 {
     public const string StoreKey = "KillCamera";
 
+    /// <summary>The action preset every shot plays, set by a start option for testing; null chooses at random.</summary>
+    public static int? FixedPreset;
+
     /// <summary>Anything but the action camera's number (a store edited by hand) reads as the default.</summary>
     public static KillCamera Read(ProgressStore store) =>
         store.GetInt(StoreKey) == (int)KillCamera.Action ? KillCamera.Action : KillCamera.CloseUp;

@@ -25,6 +25,14 @@ public partial class Vek_Bullet
         action.FirstSight(this, target, bulletHit_Target.Point);
     }
 
+    /// <summary>The close-up's release, as a share of the launch speed: the same flight whatever shows it.</summary>
+    internal void ReleaseAsCloseUp()
+    {
+        if (stopped || MuzzleVelocity <= 0f) return;
+        initialVelocity *= ReleaseSpeed / MuzzleVelocity;
+        if (Body is { } rb) rb.Velocity = initialVelocity;
+    }
+
     private void ActionStruck(Vek_BulletHiter receiver, System.Numerics.Vector3 point)
     {
         if (actionShowing && action is { IsAlive: true } driver) driver.Struck(this, receiver, point);

@@ -58,6 +58,21 @@ public sealed class ProgressFaultTests : StoreFolder
     }
 
     [Fact]
+    public void The_running_game_retries_on_its_own_once_the_time_has_come()
+    {
+        var disk = new FaultyDisk { Failure = Failure("full") };
+        using var store = Open(disk);
+        store.SetInt("d2", 1);
+        disk.Failure = null;
+        var host = new Wildscope.Engine.Hosting.HeadlessHost(store);
+        host.Step();
+        Assert.False(File.Exists(MainPath));
+        time.Advance(ProgressStore.RetryInterval);
+        host.Step();
+        Assert.Equal(1, OnDisk("d2"));
+    }
+
+    [Fact]
     public void A_data_folder_removed_while_the_game_runs_is_made_again_by_the_retry()
     {
         using var store = Open();

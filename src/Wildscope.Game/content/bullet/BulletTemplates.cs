@@ -38,6 +38,8 @@ public static class BulletTemplates
 
         var hitbox = Child(root, "Hitbox", Vector3.Zero);
         hitbox.Tag = GameTags.Bullet;
+        // The action camera's wall rays start at the bullet's target and must not take the bullet for a wall.
+        hitbox.Layer = GameLayers.IgnoreCamera;
         hitbox.AddComponent<SphereCollider>().Radius = 0.05f;
         hitbox.SetActive(false);
 

@@ -16,14 +16,9 @@ namespace Wildscope.Tests.Game.Bullet;
 [Collection(SelectionStateCollection.Name)]
 public sealed class RifleHuntTests : IDisposable
 {
-    private readonly int clipBefore = Gun.Clip;
-    private readonly int gunBefore = GunSelection.counter;
+    private readonly GameStatics saved = new();
 
-    public void Dispose()
-    {
-        Gun.Clip = clipBefore;
-        GunSelection.counter = gunBefore;
-    }
+    public void Dispose() => saved.Restore();
 
     [Fact]
     public void Fire_freeze_close_up_kill_and_the_rifle_back_after_the_pause()

@@ -1,6 +1,5 @@
 using System.Reflection;
 using Wildscope.Engine.Core;
-using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game;
 using Wildscope.Game.Content.Catalogue;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildscope.Engine.Core;
-using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Physics;
 using Wildscope.Game;
 using Wildscope.Game.Content.Catalogue;

@@ -1,5 +1,4 @@
 using Wildscope.Game;
-using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
 
 namespace Wildscope.Tests.Game.EndToEnd;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Rendering;
-using Wildscope.Engine.UI;
 using Wildscope.Game;
 using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Wildscope.Engine.Hosting;
-using Wildscope.Engine.Timing;
 using Wildscope.Game;
 using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Scenes;

@@ -9,7 +9,7 @@ namespace Wildscope.Tests.Game.Shooting;
 [Collection(SelectionStateCollection.Name)]
 public sealed class GunCycleTests : IDisposable
 {
-    private readonly int clipBefore = Gun.Clip;
+    private readonly GameStatics saved = new();
 
     public GunCycleTests()
     {
@@ -17,7 +17,7 @@ public sealed class GunCycleTests : IDisposable
         Gun.Clip = 50;
     }
 
-    public void Dispose() => Gun.Clip = clipBefore;
+    public void Dispose() => saved.Restore();
 
     [Fact]
     public void A_shot_exactly_one_fire_rate_after_the_last_does_not_fire_only_a_later_one()

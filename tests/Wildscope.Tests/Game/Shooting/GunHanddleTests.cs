@@ -8,9 +8,9 @@ namespace Wildscope.Tests.Game.Shooting;
 [Collection(SelectionStateCollection.Name)]
 public sealed class GunHanddleTests : IDisposable
 {
-    private readonly int counterBefore = GunSelection.counter;
+    private readonly GameStatics saved = new();
 
-    public void Dispose() => GunSelection.counter = counterBefore;
+    public void Dispose() => saved.Restore();
 
     [Theory]
     [InlineData(0, 0)]

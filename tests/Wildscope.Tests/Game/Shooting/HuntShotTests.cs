@@ -1,8 +1,5 @@
 using System.Numerics;
-using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Input;
-using Wildscope.Engine.Mathematics;
-using Wildscope.Engine.Timing;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
@@ -24,16 +21,7 @@ public sealed class HuntShotTests
         var target = host.Scene.FindComponents<DamageManager>().Where(d => d.GameObject.CompareTag("Enemy"))
             .OrderBy(d => Vector3.Distance(d.Transform.Position, view.Position)).First();
 
-        // A mouse pixel turns 0.15 degrees: steer the wanted aim onto the deer's chest, frame by frame.
-        float baseYaw = MathX.ToEuler(controller.originalRotation).Y;
-        for (int i = 0; i < 90; i++)
-        {
-            var to = Vector3.Normalize(target.Transform.Position + new Vector3(0f, 1f, 0f) - view.Position);
-            float yaw = MathX.DeltaAngle(baseYaw, MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg);
-            float pitch = MathF.Asin(to.Y) * MathX.Rad2Deg;
-            host.Input.MoveMouse(new Vector2(MathX.DeltaAngle(controller.rotationXtemp, yaw), pitch - controller.rotationYtemp) / 0.15f);
-            host.Step();
-        }
+        Aiming.SteerOnto(host, target.Transform);
 
         host.Input.Hold(MouseButton.Left);
         host.Step();

@@ -17,9 +17,9 @@ namespace Wildscope.Tests.Game.Shooting;
 [Collection(SelectionStateCollection.Name)]
 public sealed class PlayerBuilderTests : IDisposable
 {
-    private readonly int clipBefore = Gun.Clip;
+    private readonly GameStatics saved = new();
 
-    public void Dispose() => Gun.Clip = clipBefore;
+    public void Dispose() => saved.Restore();
 
     private static (HeadlessHost Host, PlayerRig Rig) Hunt(int choice)
     {
