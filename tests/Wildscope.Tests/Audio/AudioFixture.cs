@@ -34,6 +34,7 @@ internal sealed class RecordingDevice : IAudioDevice
 {
     private int next;
     public readonly Dictionary<int, (AudioClip Clip, float Volume, float Pitch, bool Paused, bool Stopped)> Voices = new();
+    public readonly List<float> Pans = new();
     public float Master = 1f;
     public bool Throw;
     public bool Disposed;
@@ -50,6 +51,7 @@ internal sealed class RecordingDevice : IAudioDevice
 
     public void SetVolume(int voice, float volume) => Voices[voice] = Voices[voice] with { Volume = volume };
     public void SetPitch(int voice, float pitch) => Voices[voice] = Voices[voice] with { Pitch = pitch };
+    public void SetPan(int voice, float pan) => Pans.Add(pan);
     public void Pause(int voice) => Voices[voice] = Voices[voice] with { Paused = true };
     public void Resume(int voice) => Voices[voice] = Voices[voice] with { Paused = false };
     public void Stop(int voice) => Voices[voice] = Voices[voice] with { Stopped = true };

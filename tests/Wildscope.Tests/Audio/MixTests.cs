@@ -38,7 +38,7 @@ public class MixTests
     [Fact]
     public void The_pan_follows_the_source_as_it_moves_and_reaches_the_device()
     {
-        var device = new PanRecordingDevice();
+        var device = new RecordingDevice();
         var f = Spatial(new Vector3(-10f, 0f, 0f), device);
         var voice = f.Output.Voices.Single();
         Assert.Equal(-1f, voice.Pan, 1e-3f);
@@ -110,22 +110,5 @@ public class MixTests
         loop.Pause();
         once.Stop();
         Assert.Equal(0f, MixRenderer.Peak(MixRenderer.Render(f.Output, 0.2)));
-    }
-
-    private sealed class PanRecordingDevice : IAudioDevice
-    {
-        private int next;
-        public readonly List<float> Pans = new();
-        public string Description => "pan recorder";
-        public void SetMasterVolume(float volume) { }
-        public int Play(AudioClip clip, float volume, float pitch) => next++;
-        public void SetVolume(int voice, float volume) { }
-        public void SetPitch(int voice, float pitch) { }
-        public void SetPan(int voice, float pan) => Pans.Add(pan);
-        public void Pause(int voice) { }
-        public void Resume(int voice) { }
-        public void Stop(int voice) { }
-        public bool IsActive(int voice) => true;
-        public void Dispose() { }
     }
 }
