@@ -56,7 +56,14 @@ public static class GameLauncher
 
         options.KillCamera?.Apply(store, log);
         string first = ApplyToRuntime(runtime, options);
-<<<<<<< HEAD
+        if (options.FreeHunt is { } kind)
+        {
+            Wildscope.Game.FreeHunt.Kind = kind;
+            Wildscope.Game.GunSelection.counter = 1;
+            Wildscope.Game.CarSelection.counter = 1;
+            log.Info($"Opening a free hunt of {kind}.");
+        }
+
         return options.Headless ? new HeadlessHost(runtime).Run(first, options.Frames!.Value) : Desktop(runtime, options).Run(first);
     }
 
@@ -70,18 +77,6 @@ public static class GameLauncher
             Width = options.Window?.Width ?? window.Width,
             Height = options.Window?.Height ?? window.Height,
         });
-=======
-        if (options.FreeHunt is { } kind)
-        {
-            Wildscope.Game.FreeHunt.Kind = kind;
-            Wildscope.Game.GunSelection.counter = 1;
-            Wildscope.Game.CarSelection.counter = 1;
-            log.Info($"Opening a free hunt of {kind}.");
-        }
-
-        if (options.Headless) return new HeadlessHost(runtime).Run(first, options.Frames!.Value);
-        return DesktopRunner.Run(runtime, options, first);
->>>>>>> main
     }
 
     /// <summary>What both hosts honour alike: the scene to open, the touch pads, an input script.</summary>
