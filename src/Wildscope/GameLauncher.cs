@@ -79,10 +79,12 @@ public static class GameLauncher
         });
     }
 
-    /// <summary>What both hosts honour alike: the scene to open, the touch pads, an input script.</summary>
+    /// <summary>What both hosts honour alike: the scene to open, the touch pads, an input script, the screen size.</summary>
     private static string ApplyToRuntime(Runtime runtime, StartOptions options)
     {
         Wildscope.Game.ControlSettings.UseTouchPads = options.TouchPads;
+        // Without a window the size is the display's own: canvases and touch pads lay out to it.
+        if (options.Headless && options.Window is { } size) runtime.Display.Size = new System.Numerics.Vector2(size.Width, size.Height);
         if (options.InputScript is { } text)
         {
             var script = InputScript.Read(text);

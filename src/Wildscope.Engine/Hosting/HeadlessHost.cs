@@ -49,7 +49,7 @@ public sealed class HeadlessHost
     {
         Runtime.LoadSceneNow(firstScene);
         Step(frames);
-        Log.Info($"Ran {Runtime.Time.FrameCount} frames headless in scene '{Runtime.Scene.Name}'.");
+        Log.Info($"Ran {Runtime.Time.FrameCount} frames headless in scene '{Runtime.Scene.Name}' on a {Runtime.Display.Width}x{Runtime.Display.Height} screen.");
         return 0;
     }
 
