@@ -85,6 +85,7 @@ public static class GameLauncher
         Wildscope.Game.ControlSettings.UseTouchPads = options.TouchPads;
         // Without a window the size is the display's own: canvases and touch pads lay out to it.
         if (options.Headless && options.Window is { } size) runtime.Display.Size = new System.Numerics.Vector2(size.Width, size.Height);
+        if (options.Rifle is { } rifle) Wildscope.Game.GunSelection.counter = rifle;
         if (options.InputScript is { } text)
         {
             var script = InputScript.Read(text);
