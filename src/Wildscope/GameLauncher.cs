@@ -56,6 +56,14 @@ public static class GameLauncher
 
         options.KillCamera?.Apply(runtime.Settings, log);
         string first = ApplyToRuntime(runtime, options);
+        if (options.FreeHunt is { } kind)
+        {
+            Wildscope.Game.FreeHunt.Kind = kind;
+            Wildscope.Game.GunSelection.counter = 1;
+            Wildscope.Game.CarSelection.counter = 1;
+            log.Info($"Opening a free hunt of {kind}.");
+        }
+
         if (options.Headless) return new HeadlessHost(runtime).Run(first, options.Frames!.Value);
         return DesktopRunner.Run(runtime, options, first);
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wildscope.Game;
 using Wildscope.Game.Scenes;
 
 namespace Wildscope;
@@ -30,6 +31,9 @@ public sealed record StartOptions
     /// <summary>Play with the touch pads, the mouse as one finger.</summary>
     public bool TouchPads { get; init; }
 
+    /// <summary>Open a free hunt of this kind instead of the game's first scene.</summary>
+    public AnimalKind? FreeHunt { get; init; }
+
     /// <summary>The kill camera to keep as the player's choice, and the action camera's preset to force (0 to 4), for testing.</summary>
     public KillCameraStart? KillCamera { get; init; }
 
@@ -37,10 +41,10 @@ public sealed record StartOptions
     public (int Width, int Height)? Window { get; init; }
 
     /// <summary>The scene the run opens.</summary>
-    public string FirstScene => Scene ?? (Play is null ? SceneNames.First : SceneNames.GamePlay);
+    public string FirstScene => Scene ?? (FreeHunt is not null ? FreeHuntScene.Name : Play is null ? SceneNames.First : SceneNames.GamePlay);
 
     public static readonly string Usage =
-        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--settings FILE] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--touch] [--input-script S] [--window WxH] [--kill-camera C]\n" +
+        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--settings FILE] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--free-hunt KIND] [--touch] [--input-script S] [--window WxH] [--kill-camera C]\n" +
         "  --headless        run without a window (needs --frames; no --screenshot)\n" +
         "  --frames N        run N frames, then exit\n" +
         "  --screenshot F    save a PNG of the last frame (with --frames)\n" +
@@ -50,6 +54,7 @@ public sealed record StartOptions
         "  --test-scene      open the drawing test scene instead of the game (window tests)\n" +
         $"  --play KIND:LEVEL open the hunt at a level: KIND is {KindList()}, LEVEL 1 to 5\n" +
         "  --scene NAME      open the scene NAME first (any registered scene, e.g. Gallery)\n" +
+        "  --free-hunt KIND  open a free hunt of KIND (as for --play), no time limit\n" +
         "  --touch           play with the on-screen touch pads, the mouse as one finger\n" +
         "  --input-script S  feed inputs by frame, e.g. \"90:+MouseLeft,92:-MouseLeft,120:mouse=40/0,150:+R\"\n" +
         "  --window WxH      open the window at this size, e.g. 800x600 (320x240 to 7680x4320)\n" +
@@ -113,6 +118,11 @@ public sealed record StartOptions
                     if (string.IsNullOrWhiteSpace(scene)) return Fail("--scene needs a scene name.", out error);
                     options = options with { Scene = scene };
                     break;
+                case "--free-hunt":
+                    if (Wildscope.Game.Content.Catalogue.AnimalCatalogue.ByPlayName(Next()?.Trim() ?? "") is not { } hunted)
+                        return Fail($"--free-hunt needs an animal: {KindList()}.", out error);
+                    options = options with { FreeHunt = hunted.Kind };
+                    break;
                 case "--touch":
                     options = options with { TouchPads = true };
                     break;
@@ -138,6 +148,8 @@ public sealed record StartOptions
             }
         }
         if (options.Scene is not null && options.Play is not null) return Fail("--scene and --play each choose the first scene; give one of them.", out error);
+        if (options.FreeHunt is not null && (options.Scene is not null || options.Play is not null))
+            return Fail("--free-hunt chooses the first scene, as --scene and --play do; give one of them.", out error);
         if (options.Headless && options.Frames is null) return Fail("--headless needs --frames N.", out error);
         if (options.ScreenshotPath is not null && options.Frames is null) return Fail("--screenshot needs --frames N.", out error);
         if (options.Headless && options.ScreenshotPath is not null) return Fail("--screenshot needs a window; leave out --headless.", out error);

@@ -27,15 +27,19 @@ public class HuntHud : Component, IFrameUpdate
     public UiText? Reserve;
     public GameObject? KeyHints;
 
+    /// <summary>The rounds' box: a touch player's fire pad takes its corner, so it moves under the score.</summary>
+    public UiRect? RoundsBox;
+
     // The lens of the scope's mask has a radius of 0.4725 of the screen height; the clock sits in
     // its upper left quarter, away from the reticle's posts.
-    private static readonly Vector2 ClockInLens = new(-0.23f, 0.27f);
+    private static readonly Vector2 ClockInLens = new(-0.21f, 0.25f);
 
     // The zoom slider stands in the lens's lower right quarter, below the right post.
     private static readonly Vector2 SliderInLens = new(0.3f, -0.2f);
     private const float SliderLengthInLens = 0.22f;
 
     [RuntimeState] private Canvas? canvas;
+    [RuntimeState] private Vek_ActionCamera? actionCamera;
     [RuntimeState] private Vector2 clockHome;
     [RuntimeState] private Vector2 clockAnchor;
     [RuntimeState] private bool clockInLens;
@@ -49,15 +53,18 @@ public class HuntHud : Component, IFrameUpdate
     /// <summary>True while a bullet's close-up is on screen (the HUD is hidden then).</summary>
     [field: RuntimeState] public bool CloseUpShowing { get; private set; }
 
-    protected override void OnCreate()
+    // Start, not creation: the builder fills the fields after adding the component.
+    protected override void OnStart()
     {
         canvas = GetComponent<Canvas>();
+        actionCamera = Scene.FindComponent<Vek_ActionCamera>();
         if (Clock is not null)
         {
             clockHome = Clock.AnchoredPosition;
             clockAnchor = Clock.AnchorMin;
         }
         KeyHints?.SetActive(!ControlSettings.UseTouchPads);
+        if (ControlSettings.UseTouchPads) RoundsBox?.Anchor(new Vector2(1f, 1f), new Vector2(-14f, -124f), RoundsBox.SizeDelta);
     }
 
     public void OnFrame()
@@ -90,6 +97,8 @@ public class HuntHud : Component, IFrameUpdate
 
     private bool AnyCloseUp()
     {
+        // The kill camera, when the player chose it, is a close-up too.
+        if (actionCamera is { IsAlive: true, InAction: true }) return true;
         Scene.FindAllWithTag(GameTags.Bullet, bullets);
         foreach (var o in bullets)
             if (o.GetComponent<Vek_Bullet>() is { CinematicShowing: true }) return true;

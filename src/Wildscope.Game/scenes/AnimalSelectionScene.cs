@@ -44,6 +44,7 @@ public static class AnimalSelectionScene
         selection.adLoading = Ui.Overlay(scene, "adLoading", "Get ready", "Heading out to the hunting grounds", 50);
         selection.Loading = Ui.Overlay(scene, "Loading", "Loading hunt...", "Mind the wind, and never shoot a friend", 51);
         AssignLocks(selection, locks);
+        FreeHuntButtons.Build(scene, animals, selection);
         scene.CreateObject("AnimalSelection").AddComponent(selection);
     }
 

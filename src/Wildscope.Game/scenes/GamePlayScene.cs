@@ -26,6 +26,7 @@ public static class GamePlayScene
         var ground = HuntingGround.Build(scene);
         var hud = HudBuilder.Build(scene);
         var player = BuildPlayer(scene, ground, hud.CanvasButtons);
+        HuntRadar.Build(player, hud.Canvas);
         scene.CreateObject(ObjectNames.Click).AddComponent<AudioSource>().Bus = AudioBus.Interface;
         var movers = BuildMovers(scene, ground);
         var roots = BuildLevels(scene, ground, movers);
@@ -147,7 +148,7 @@ public static class GamePlayScene
     }
 
     /// <summary>The camera shown while a panel is up: high over the knoll, looking over the ground.</summary>
-    private static GameObject BuildResultCamera(Scene scene, HuntingGround ground)
+    internal static GameObject BuildResultCamera(Scene scene, HuntingGround ground)
     {
         var cam = scene.CreateObject("cam");
         cam.SetActive(false);

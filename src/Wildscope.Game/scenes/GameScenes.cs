@@ -21,6 +21,7 @@ public static class GameScenes
         runtime.Scenes.Register(SceneNames.AnimalSelection, AnimalSelectionScene.Build);
         runtime.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
         GalleryScene.Register(runtime);
+        FreeHuntScene.Register(runtime);
         Content.Bullet.BulletRangeScene.Register(runtime);
     }
 }

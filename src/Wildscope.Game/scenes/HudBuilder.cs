@@ -97,6 +97,7 @@ internal static class HudBuilder
         hud.Chamber = chamber;
         hud.Reserve = reserve;
         hud.KeyHints = hints;
+        hud.RoundsBox = ammo.GameObject.GetComponent<UiRect>();
 
         var buttons = Group(scene, "canvasButtons", t);
         return new Hud(canvas, time, coins, head, body, rare, kill, buttons, pause, pictures);

@@ -13,7 +13,6 @@ public sealed class PointerTrigger
 {
     private readonly MouseButton button;
     private bool armed;
-    private bool lockedBefore = true;
 
     public PointerTrigger(MouseButton button) => this.button = button;
 
@@ -26,13 +25,13 @@ public sealed class PointerTrigger
         bool locked = input.PointerLocked;
         if (input.GetMouseButtonDown(button))
         {
-            bool retaking = input.CursorLocked && (!locked || !lockedBefore);
+            // The game wants the cursor but the player has freed it: this click only takes it back.
+            bool retaking = input.CursorLocked && !locked;
             armed = !retaking && (locked || !OverInterface(input, scene));
         }
         // Freeing the cursor mid-press hands the press to the interface.
         if (!input.GetMouseButton(button) || input.CursorLocked && !locked) armed = false;
         Held = armed && input.GetMouseButton(button);
-        lockedBefore = locked;
     }
 
     private static bool OverInterface(InputLayer input, Scene scene) =>

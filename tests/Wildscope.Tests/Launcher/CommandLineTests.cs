@@ -52,6 +52,14 @@ public sealed class CommandLineTests : IDisposable
     // A headless run cannot take a picture; a picture is a PNG.
     [InlineData("--headless|--frames|3|--screenshot|{dir}/x.png", "--screenshot needs a window")]
     [InlineData("--frames|3|--screenshot|{dir}/x.jpg", "PNG pictures only")]
+    // A free hunt needs a kind the game has; a window needs a size it can open.
+    [InlineData("--free-hunt|--headless|--frames|3", "--free-hunt needs an animal")]
+    [InlineData("--headless|--frames|3|--free-hunt|wolf", "--free-hunt needs an animal")]
+    [InlineData("--headless|--frames|3|--free-hunt|3", "--free-hunt needs an animal")]
+    [InlineData("--headless|--frames|3|--free-hunt|deer|--play|deer:1", "--free-hunt chooses the first scene")]
+    [InlineData("--frames|3|--window|800", "--window needs a size")]
+    [InlineData("--frames|3|--window|100x100", "--window needs a size")]
+    [InlineData("--frames|3|--window|-1920x1080", "--window needs a size")]
     // A data folder that cannot hold the progress.
     [InlineData("--headless|--frames|3|--data|{dir}/file", "is a file, not a folder")]
     [InlineData("--headless|--frames|3|--data|{dir}/file/below", "cannot keep progress in")]
@@ -69,6 +77,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--test-scene", "in scene 'WindowTest'")]
     [InlineData("--scene|Gallery", "in scene 'Gallery'")]
     [InlineData("--input-script|2:+Escape,3:-Escape,4:mouse=5/-5", "Input script: 3 items.")]
+    [InlineData("--free-hunt|Rhino", "in scene 'FreeHunt'")]
     public void AHeadlessRunHonoursTheOptionsItTakes(string extra, string logged)
     {
         var result = Run(["--headless", "--frames", "5", "--data", "{data}", .. extra.Split('|')]);

@@ -12,6 +12,7 @@ public sealed class GameStatics
     private readonly int gun, car, carOld, clip, count, score;
     private readonly bool touchPads, mouseLocked;
     private readonly float actionStep;
+    private readonly AnimalKind? freeHunt;
 
     public GameStatics()
     {
@@ -19,6 +20,7 @@ public sealed class GameStatics
         (gun, car, carOld) = (GunSelection.counter, CarSelection.counter, CarSelecion.counter);
         (clip, count, score, touchPads) = (Gun.Clip, Gun.count, ScoreManager.Score, ControlSettings.UseTouchPads);
         (mouseLocked, actionStep) = (MouseLock.mouseLocked, Vek_ActionCamera.initialFixedTimeStep);
+        freeHunt = FreeHunt.Kind;
     }
 
     public void Restore()
@@ -28,6 +30,7 @@ public sealed class GameStatics
         (Gun.Clip, Gun.count, ScoreManager.Score, ControlSettings.UseTouchPads) = (clip, count, score, touchPads);
         ForgetInstances();
         (MouseLock.mouseLocked, Vek_ActionCamera.initialFixedTimeStep) = (mouseLocked, actionStep);
+        FreeHunt.Kind = freeHunt;
     }
 
     /// <summary>What a fresh process starts with.</summary>
@@ -38,6 +41,7 @@ public sealed class GameStatics
         (Gun.Clip, Gun.count, ScoreManager.Score, ControlSettings.UseTouchPads) = (600, 0, 0, touchPads);
         ForgetInstances();
         Vek_ActionCamera.initialFixedTimeStep = 1;
+        FreeHunt.Kind = null;
     }
 
     /// <summary>Earlier games' controllers never unload on their own: a new game's own fill the slots.</summary>

@@ -23,7 +23,7 @@ public static class LevelBuilder
     private const float PatrolRadius = 9f;
     private const float FlightSpeed = 7f;
     private const float FlightLeg = 24f;
-    private const float WalkerSpeed = 2.5f;
+    public const float WalkerSpeed = 2.5f;
 
     public static GameObject Build(Scene scene, LevelLayout layout, string rootName, Transform? mover, HuntingGround ground)
     {

@@ -15,6 +15,8 @@ public sealed class HuntAmbience : Component, IFrameUpdate
     public AudioSource? wind;
     public AudioSource? birds;
     public AudioSource? insects;
+    /// <summary>The lake's lapping: spatial, at the lake, at its own volume whatever the sky.</summary>
+    public AudioSource? water;
 
     /// <summary>Wind, birds and insects for each sky by name; anything else sounds like noon.</summary>
     private static readonly Dictionary<string, (float Wind, float Birds, float Insects)> Mixes = new(StringComparer.Ordinal)
@@ -71,5 +73,6 @@ public sealed class HuntAmbience : Component, IFrameUpdate
         yield return wind;
         yield return birds;
         yield return insects;
+        yield return water;
     }
 }

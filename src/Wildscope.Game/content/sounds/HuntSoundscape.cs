@@ -27,7 +27,7 @@ public static class HuntSoundscape
         water.MinDistance = WorldLayout.LakeRadius;
         water.MaxDistance = WorldLayout.LakeRadius * 6f;
         water.Volume = 0.8f;
-        water.PlayOnCreate = true;
+        ambience.water = water;
 
         HunterSounds.Give(player);
         Jingle(completePanel, SoundNames.Fanfare);

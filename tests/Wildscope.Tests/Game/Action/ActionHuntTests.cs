@@ -189,4 +189,35 @@ public sealed class ActionHuntTests
         Assert.Equal(views, Live(host));
         Assert.DoesNotContain(host.Log.Recent, line => line.Contains("warn", StringComparison.OrdinalIgnoreCase));
     }
+
+    [Fact]
+    public void The_last_kill_ends_the_level_alike_under_either_kill_camera()
+    {
+        (bool Complete, int Coins, string[] Views) Play(KillCamera choice)
+        {
+            using var game = Hunt(choice);
+            var host = game.Host;
+            int coins = host.Runtime.Store.GetInt(ProgressKeys.TotalCoins);
+            var manager = GameManger.Instance!;
+            while (host.Scene.FindComponents<DamageManager>().Any(d => d.GameObject.CompareTag("Enemy") && !d.Died))
+            {
+                var (target, _) = AimAndFire(host);
+                Assert.True(host.StepUntil(() => target.Died || !GunHanddle.Instance!.CurrentGun!.Active, 60 * 90));
+                host.StepUntil(() => GunHanddle.Instance!.CurrentGun!.Active || manager.completePanel!.ActiveSelf, 60 * 60);
+                host.Step(90);
+            }
+            Assert.True(host.StepUntil(() => manager.completePanel!.ActiveSelf, 60 * 30));
+            var driver = host.Scene.FindComponent<ActionKillCamera>()!;
+            Assert.True(host.StepUntil(() => !driver.Running, 60 * 30));
+            host.Step(30);
+            return (manager.completePanel!.ActiveSelf, host.Runtime.Store.GetInt(ProgressKeys.TotalCoins) - coins,
+                Live(host).Select(c => c.Name).OrderBy(n => n, StringComparer.Ordinal).ToArray());
+        }
+
+        var closeUp = Play(KillCamera.CloseUp);
+        var action = Play(KillCamera.Action);
+        Assert.Equal((true, GameManger.LevelReward), (closeUp.Complete, closeUp.Coins));
+        Assert.Equal((closeUp.Complete, closeUp.Coins), (action.Complete, action.Coins));
+        Assert.Equal(closeUp.Views, action.Views);
+    }
 }

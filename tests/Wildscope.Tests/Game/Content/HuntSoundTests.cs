@@ -1,6 +1,8 @@
 using Wildscope.Engine.Audio;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Sounds;
+using Wildscope.Game.Content.World;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
 using Wildscope.Tests.Support;
@@ -57,6 +59,22 @@ public class HuntSoundTests
         output.Play(GameSounds.AnimalCall("bear"), bus: AudioBus.Ambience);
         var mix = MixRenderer.Render(output, 2.0, Rate);
         Assert.InRange(MixRenderer.Peak(mix), 0.3f, 0.99f);
+    }
+
+    [Fact]
+    public void The_lake_laps_loud_at_its_shore_and_faint_from_the_knoll()
+    {
+        using var f = Hunt("hippo:3");
+        f.Step(2);
+        var water = f.Runtime.Audio.Voices.Single(v => v.Clip.Name == SoundNames.Water);
+        Assert.Equal((AudioBus.Ambience, true), (water.Bus, water.Loop));
+        float far = water.Volume;
+        var lake = f.Object(HuntSoundscape.LakeSoundName).Transform.Position;
+        var player = f.Object(ObjectNames.Player);
+        player.Transform.Position = lake + new System.Numerics.Vector3(WorldLayout.LakeRadius, 2f, 0f);
+        f.Step(2);
+        Assert.True(far < 0.3f, $"heard at {far} from the start");
+        Assert.True(water.Volume > 0.6f, $"only {water.Volume} at the shore");
     }
 
     [Fact]

@@ -91,6 +91,34 @@ public sealed class HuntHudTests
         Assert.False(view.SeesLayer(BulletTemplates.Create().Layer));
     }
 
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Through_the_scope_the_clock_sits_whole_in_the_lens_clear_of_the_reticle_and_goes_back_after(int width, int height)
+    {
+        var screen = new Vector2(width, height);
+        using var f = Hunt(screen: screen);
+        Rect ClockRect() => UiEventSystem.For(f.Scene).Layout(screen).Single(n => n.Object.Name == "Clock").ScreenRect;
+        var home = ClockRect();
+        f.Host.Input.Hold(Wildscope.Engine.Input.MouseButton.Right);
+        f.Step();
+        f.Host.Input.Release(Wildscope.Engine.Input.MouseButton.Right);
+        f.Step(2);
+        Assert.True(GunHanddle.Instance!.CurrentGun!.Zooming);
+        var lensCentre = screen / 2f;
+        float lens = 0.4725f * height;
+        var clock = ClockRect();
+        foreach (var corner in new[] { new Vector2(clock.X, clock.Y), new Vector2(clock.XMax, clock.Y), new Vector2(clock.X, clock.YMax), new Vector2(clock.XMax, clock.YMax) })
+            Assert.True(Vector2.Distance(corner, lensCentre) < lens, $"the clock's corner {corner} is under the mask at {width}x{height}");
+        Assert.False(clock.X <= lensCentre.X && lensCentre.X <= clock.XMax, "the clock sits on the vertical post");
+        Assert.False(clock.Y <= lensCentre.Y && lensCentre.Y <= clock.YMax, "the clock sits on the horizontal post");
+
+        f.Host.Input.Hold(Wildscope.Engine.Input.MouseButton.Right);
+        f.Step();
+        f.Host.Input.Release(Wildscope.Engine.Input.MouseButton.Right);
+        f.Step(2);
+        Assert.Equal(home, ClockRect());
+    }
+
     public static TheoryData<string, string, string> Losses => new()
     {
         { "hippo:1", "friend", GameManger.FriendLost },

@@ -38,13 +38,7 @@ public sealed class GunHanddleTests : IDisposable
         var f = new ShootingFixture(3);
         f.OwnRifles(3);
         f.Host.Step();
-        var seen = new List<int>();
-        for (int i = 0; i < 3; i++)
-        {
-            f.Tap(Key.Q);
-            seen.Add(f.Handler.GunIndex);
-            Assert.Single(f.Guns, g => g.GameObject.ActiveSelf);
-        }
+        var seen = SwitchThrice(f);
         Assert.Equal(new[] { 2, 0, 1 }, seen);
     }
 
@@ -78,6 +72,13 @@ public sealed class GunHanddleTests : IDisposable
         var f = new ShootingFixture(3);
         if (chosen == 3) f.Host.Runtime.Store.SetInt(ProgressKeys.Gun(3), 3);
         f.Host.Step();
+        var seen = SwitchThrice(f);
+        Assert.Equal(expected, seen);
+    }
+
+    /// <summary>Presses Q three times; the rifle in hand after each press, one rifle shown each time.</summary>
+    private static List<int> SwitchThrice(ShootingFixture f)
+    {
         var seen = new List<int>();
         for (int i = 0; i < 3; i++)
         {
@@ -85,7 +86,7 @@ public sealed class GunHanddleTests : IDisposable
             seen.Add(f.Handler.GunIndex);
             Assert.Single(f.Guns, g => g.GameObject.ActiveSelf);
         }
-        Assert.Equal(expected, seen);
+        return seen;
     }
 
     [Fact]
