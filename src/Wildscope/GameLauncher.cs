@@ -73,6 +73,7 @@ public static class GameLauncher
     {
         Wildscope.Game.SettingsApplier.TouchStartOption = options.TouchPads;
         Wildscope.Game.SettingsApplier.Apply(runtime, Wildscope.Game.PlayerSettings.Of(runtime));
+        if (options.Rifle is { } rifle) Wildscope.Game.GunSelection.counter = rifle;
         if (options.InputScript is { } text)
         {
             var script = InputScript.Read(text);
