@@ -41,6 +41,7 @@ public static class GameLauncher
         if (store is null) return ProgressOpening.AlreadyRunningExitCode;
         if (folder is not null) log.OpenFile(Path.Combine(folder, "wildscope.log"));
         var runtime = new Runtime(store, log, new RandomSource(options.Seed), new SystemUrlOpener());
+        runtime.Settings = SettingsOpening.Open(options.SettingsPath, folder, store, log);
         GameScenes.Register(runtime);
         if (options.Scene is { } named && !runtime.Scenes.Contains(named))
         {
@@ -54,7 +55,7 @@ public static class GameLauncher
             log.Info($"Opening the hunt at {play.Kind} level {play.Level}.");
         }
 
-        options.KillCamera?.Apply(store, log);
+        options.KillCamera?.Apply(runtime.Settings, log);
         string first = ApplyToRuntime(runtime, options);
         if (options.FreeHunt is { } kind)
         {
@@ -82,7 +83,8 @@ public static class GameLauncher
     /// <summary>What both hosts honour alike: the scene to open, the touch pads, an input script, the screen size.</summary>
     private static string ApplyToRuntime(Runtime runtime, StartOptions options)
     {
-        Wildscope.Game.ControlSettings.UseTouchPads = options.TouchPads;
+        Wildscope.Game.SettingsApplier.TouchStartOption = options.TouchPads;
+        Wildscope.Game.SettingsApplier.Apply(runtime, Wildscope.Game.PlayerSettings.Of(runtime));
         // Without a window the size is the display's own: canvases and touch pads lay out to it.
         if (options.Headless && options.Window is { } size) runtime.Display.Size = new System.Numerics.Vector2(size.Width, size.Height);
         if (options.Rifle is { } rifle) Wildscope.Game.GunSelection.counter = rifle;

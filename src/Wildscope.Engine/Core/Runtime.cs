@@ -25,6 +25,7 @@ public sealed class Runtime
     {
         Store = store;
         Log = log;
+        Settings = SettingsFile.InMemory(log);
         Random = random ?? new RandomSource();
         App = new AppServices(log, opener ?? new RecordingUrlOpener());
         Input = new InputLayer(Display);
@@ -43,6 +44,9 @@ public sealed class Runtime
     public InputLayer Input { get; }
     public RandomSource Random { get; }
     public ProgressStore Store { get; }
+
+    /// <summary>The player's preferences, apart from progress; in memory until the launcher opens the file.</summary>
+    public SettingsFile Settings { get; set; }
     public Log Log { get; }
     public AppServices App { get; }
     public SceneRegistry Scenes { get; } = new();
