@@ -19,9 +19,9 @@ internal sealed class StartupBenchmark : IBenchmark
     [
         (".NET start", "", "main"),
         ("registration", "main", "registered"),
-        ("audio, before window", "registered", "window-start"),
+        ("store, display probe", "registered", "window-start"),
         ("window", "window-start", "window"),
-        ("shaders, painter", "window", "shaders"),
+        ("backend: shaders, fonts, audio", "window", "shaders"),
         ("scene build", "shaders", "built:*"),
         ("first frame", "built:*", "drawn:*"),
         ("total", "", "drawn:*"),
@@ -80,12 +80,12 @@ internal sealed class StartupBenchmark : IBenchmark
     public void Teardown()
     {
         Console.WriteLine($"{"startup",-18} {Description}; median (min - max) ms");
-        Console.Write($"{"",-18} {"phase",-22}");
+        Console.Write($"{"",-18} {"phase",-32}");
         foreach (var v in variants) Console.Write($" | {v.Name,-30}");
         Console.WriteLine();
         foreach (var (name, from, to) in Phases)
         {
-            Console.Write($"{"",-18} {name,-22}");
+            Console.Write($"{"",-18} {name,-32}");
             foreach (var v in variants)
             {
                 var values = v.Samples.Select(s => At(s, to, v.Scene) - At(s, from, v.Scene)).Where(double.IsFinite).Order().ToArray();
