@@ -40,6 +40,7 @@ public static class GameLauncher
         if (store is null) return ProgressOpening.AlreadyRunningExitCode;
         if (folder is not null) log.OpenFile(Path.Combine(folder, "wildscope.log"));
         var runtime = new Runtime(store, log, new RandomSource(options.Seed), new SystemUrlOpener());
+        runtime.Settings = SettingsOpening.Open(options.SettingsPath, folder, store, log);
         GameScenes.Register(runtime);
         if (options.Scene is { } named && !runtime.Scenes.Contains(named))
         {
@@ -53,7 +54,7 @@ public static class GameLauncher
             log.Info($"Opening the hunt at {play.Kind} level {play.Level}.");
         }
 
-        options.KillCamera?.Apply(store, log);
+        options.KillCamera?.Apply(runtime.Settings, log);
         string first = ApplyToRuntime(runtime, options);
         if (options.FreeHunt is { } kind)
         {
@@ -70,7 +71,9 @@ public static class GameLauncher
     /// <summary>What both hosts honour alike: the scene to open, the touch pads, an input script.</summary>
     private static string ApplyToRuntime(Runtime runtime, StartOptions options)
     {
-        Wildscope.Game.ControlSettings.UseTouchPads = options.TouchPads;
+        Wildscope.Game.SettingsApplier.TouchStartOption = options.TouchPads;
+        Wildscope.Game.SettingsApplier.Apply(runtime, Wildscope.Game.PlayerSettings.Of(runtime));
+        if (options.Rifle is { } rifle) Wildscope.Game.GunSelection.counter = rifle;
         if (options.InputScript is { } text)
         {
             var script = InputScript.Read(text);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
 
@@ -11,6 +12,9 @@ public sealed record StartOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? DataFolder { get; init; }
+
+    /// <summary>The settings file to use instead of the data folder's settings.json.</summary>
+    public string? SettingsPath { get; init; }
     public int? Seed { get; init; }
 
     /// <summary>Open the window test's scene instead of the game's first scene.</summary>
@@ -34,6 +38,9 @@ public sealed record StartOptions
     /// <summary>The kill camera to keep as the player's choice, and the action camera's preset to force (0 to 4), for testing.</summary>
     public KillCameraStart? KillCamera { get; init; }
 
+    /// <summary>The rifle in hand (1 to 5, the shop's order), as if chosen in the gun shop.</summary>
+    public int? Rifle { get; init; }
+
     /// <summary>The window's size in pixels; null keeps the default.</summary>
     public (int Width, int Height)? Window { get; init; }
 
@@ -41,11 +48,12 @@ public sealed record StartOptions
     public string FirstScene => Scene ?? (FreeHunt is not null ? FreeHuntScene.Name : Play is null ? SceneNames.First : SceneNames.GamePlay);
 
     public static readonly string Usage =
-        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--free-hunt KIND] [--touch] [--input-script S] [--window WxH] [--kill-camera C]\n" +
+        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--settings FILE] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--free-hunt KIND] [--touch] [--input-script S] [--window WxH] [--kill-camera C] [--rifle N]\n" +
         "  --headless        run without a window (needs --frames; no --screenshot)\n" +
         "  --frames N        run N frames, then exit\n" +
         "  --screenshot F    save a PNG of the last frame (with --frames)\n" +
         "  --data FOLDER     keep progress and the log in FOLDER instead of the user's data folder\n" +
+        "  --settings FILE   keep the settings in FILE instead of settings.json in the data folder\n" +
         "  --seed N          seed the random numbers for a repeatable run\n" +
         "  --test-scene      open the drawing test scene instead of the game (window tests)\n" +
         $"  --play KIND:LEVEL open the hunt at a level: KIND is {KindList()}, LEVEL 1 to 5\n" +
@@ -54,7 +62,8 @@ public sealed record StartOptions
         "  --touch           play with the on-screen touch pads, the mouse as one finger\n" +
         "  --input-script S  feed inputs by frame, e.g. \"90:+MouseLeft,92:-MouseLeft,120:mouse=40/0,150:+R\"\n" +
         "  --window WxH      open the window at this size, e.g. 800x600 (320x240 to 7680x4320)\n" +
-        "  --kill-camera C   keep C as the kill camera: close-up, action, or action:N to always play preset N (0 to 4)";
+        "  --kill-camera C   keep C as the kill camera: close-up, action, or action:N to always play preset N (0 to 4)\n" +
+        "  --rifle N         hold rifle N (1 to 5, the gun shop's order), as if chosen in the shop";
 
     /// <summary>Parses the arguments; on a mistake returns null with a message for the user.</summary>
     public static StartOptions? Parse(string[] args, out string? error)
@@ -90,6 +99,12 @@ public sealed record StartOptions
                     string? folder = Next();
                     if (string.IsNullOrWhiteSpace(folder)) return Fail("--data needs a folder.", out error);
                     options = options with { DataFolder = folder };
+                    break;
+                case "--settings":
+                    string? settings = Next();
+                    if (string.IsNullOrWhiteSpace(settings)) return Fail("--settings needs a file name.", out error);
+                    if (Directory.Exists(settings)) return Fail($"--settings needs a file; '{settings}' is a folder.", out error);
+                    options = options with { SettingsPath = settings };
                     break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
@@ -130,6 +145,11 @@ public sealed record StartOptions
                     if (!TryParseSize(Next(), out var size))
                         return Fail("--window needs a size like 1024x768, from 320x240 to 7680x4320.", out error);
                     options = options with { Window = size };
+                    break;
+                case "--rifle":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int rifle) || rifle < 1 || rifle > RifleCatalogue.All.Count)
+                        return Fail($"--rifle needs a rifle number, 1 to {RifleCatalogue.All.Count}.", out error);
+                    options = options with { Rifle = rifle };
                     break;
                 case "--help" or "-h":
                     return Fail(null, out error);

@@ -24,6 +24,7 @@ public sealed class Runtime
     {
         Store = store;
         Log = log;
+        Settings = SettingsFile.InMemory(log);
         Random = random ?? new RandomSource();
         App = new AppServices(log, opener ?? new RecordingUrlOpener());
         Gui = new ImmediateGui(Input);
@@ -40,6 +41,9 @@ public sealed class Runtime
     public InputLayer Input { get; } = new();
     public RandomSource Random { get; }
     public ProgressStore Store { get; }
+
+    /// <summary>The player's preferences, apart from progress; in memory until the launcher opens the file.</summary>
+    public SettingsFile Settings { get; set; }
     public Log Log { get; }
     public AppServices App { get; }
     public SceneRegistry Scenes { get; } = new();

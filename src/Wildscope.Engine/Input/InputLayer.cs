@@ -18,6 +18,8 @@ public sealed class InputLayer
 
     private readonly InputFrame current = new();
     private readonly InputFrame previous = new();
+    private readonly InputFrame raw = new();
+    private readonly InputFrame rawPrevious = new();
     private readonly HashSet<string> virtualHeld = new(StringComparer.Ordinal);
     private readonly HashSet<string> virtualHeldBefore = new(StringComparer.Ordinal);
     private readonly HashSet<string> virtualThisFrame = new(StringComparer.Ordinal);
@@ -28,6 +30,12 @@ public sealed class InputLayer
 
     /// <summary>Laid over whatever the source sampled, on any host.</summary>
     public IInputOverlay? Overlay { get; set; }
+
+    /// <summary>The player's key bindings, applied to every frame after the overlay; null keeps every key itself.</summary>
+    public KeyRemap? Remap { get; set; }
+
+    /// <summary>Multiplies "Mouse X" and "Mouse Y" (look sensitivity, inverted Y), read when the axes are.</summary>
+    public Func<System.Numerics.Vector2>? PointerGain { get; set; }
 
     public bool CursorVisible { get; set; } = true;
     public bool CursorLocked { get; set; }
@@ -50,11 +58,20 @@ public sealed class InputLayer
     /// <summary>The raw state of this frame (backends and tests).</summary>
     public InputFrame Current => current;
 
+    /// <summary>The keys as pressed, before the player's bindings: menus and desktop keys read these.</summary>
+    public InputFrame Raw => raw;
+
+    /// <summary>A physical key pressed this frame, whatever it is bound to.</summary>
+    public bool GetRawKeyDown(Key key) => raw.Key(key) && !rawPrevious.Key(key);
+
     internal void BeginFrame(float unscaledDelta)
     {
         current.CopyTo(previous);
         Source.Sample(current, this);
         Overlay?.Apply(current);
+        raw.CopyTo(rawPrevious);
+        current.CopyTo(raw);
+        Remap?.Apply(current);
         virtualHeldBefore.Clear();
         virtualHeldBefore.UnionWith(virtualHeld);
         virtualHeld.Clear();
@@ -74,8 +91,8 @@ public sealed class InputLayer
     {
         "Horizontal" => Math.Clamp(horizontal + VirtualAxis(name), -1f, 1f),
         "Vertical" => Math.Clamp(vertical + VirtualAxis(name), -1f, 1f),
-        "Mouse X" => current.MouseDelta.X * MouseAxisScale + VirtualAxis(name),
-        "Mouse Y" => current.MouseDelta.Y * MouseAxisScale + VirtualAxis(name),
+        "Mouse X" => current.MouseDelta.X * MouseAxisScale * Gain().X + VirtualAxis(name),
+        "Mouse Y" => current.MouseDelta.Y * MouseAxisScale * Gain().Y + VirtualAxis(name),
         "Mouse ScrollWheel" => current.Wheel * MouseAxisScale + VirtualAxis(name),
         _ => VirtualAxis(name),
     };
@@ -102,6 +119,8 @@ public sealed class InputLayer
     public bool GetMouseButton(MouseButton button) => current.MouseHeld[(int)button];
     public bool GetMouseButtonDown(MouseButton button) => current.MouseHeld[(int)button] && !previous.MouseHeld[(int)button];
     public bool GetMouseButtonUp(MouseButton button) => !current.MouseHeld[(int)button] && previous.MouseHeld[(int)button];
+
+    private Vector2 Gain() => PointerGain?.Invoke() ?? Vector2.One;
 
     private float VirtualAxis(string name) => virtualAxes.TryGetValue(name, out float v) ? v : 0f;
 

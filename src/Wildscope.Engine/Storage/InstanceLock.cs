@@ -7,22 +7,22 @@ namespace Wildscope.Engine.Storage;
 /// <summary>Thrown when another running process already keeps its progress in the folder.</summary>
 public sealed class StoreInUseException(string folder, int? holder)
     : IOException(holder is { } pid
-        ? $"Wildscope is already running (process {pid}) with its progress in {folder}. Close it first, or start with --data and another folder."
-        : $"Wildscope is already running with its progress in {folder}. Close it first, or start with --data and another folder.")
+        ? $"Another copy is already running (process {pid}) with its progress in {folder}. Close it first, or start with --data and another folder."
+        : $"Another copy is already running with its progress in {folder}. Close it first, or start with --data and another folder.")
 {
     public string Folder { get; } = folder;
     public int? Holder { get; } = holder;
 }
 
 /// <summary>
-/// One process at a time per data folder: an advisory lock on "wildscope.lock", which holds the pid of
+/// One process at a time per data folder: an advisory lock on "progress.lock", which holds the pid of
 /// its owner. The kernel drops the lock when its process dies, however it dies, so a lock file left by
 /// a dead process is simply taken over. The file is never deleted: deleting it would let two
 /// processes lock two different files of the same name.
 /// </summary>
 internal sealed class InstanceLock : IDisposable
 {
-    public const string FileName = "wildscope.lock";
+    public const string FileName = "progress.lock";
 
     private static readonly Dictionary<string, (SafeFileHandle Handle, int Users)> Held = new(StringComparer.Ordinal);
 

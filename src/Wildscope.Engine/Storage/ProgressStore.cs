@@ -78,7 +78,7 @@ public sealed class ProgressStore : IDisposable
     /// </summary>
     public string? Notice => saveProblem is null
         ? startNotice
-        : string.Join(" ", new[] { startNotice, "Progress cannot be saved just now; the game keeps trying (see wildscope.log)." }.Where(s => s is not null));
+        : string.Join(" ", new[] { startNotice, "Progress cannot be saved just now; the game keeps trying (the log in the data folder says why)." }.Where(s => s is not null));
 
     public int GetInt(string key) => values.TryGetValue(key, out int v) ? v : 0;
 

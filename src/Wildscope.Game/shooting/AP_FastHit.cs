@@ -1,27 +1,10 @@
 using System.Numerics;
-using Wildscope.Engine.Core;
 
 namespace Wildscope.Game;
 
 /// <summary>A short slow motion, the camera set back from the target.</summary>
-public class AP_FastHit : Vek_ActionPreset
+public class AP_FastHit : SetBackPreset
 {
-    public float ZoomMulti = 1.0f;
-
-    public override void Shoot(GameObject bullet)
-    {
-        if (Cam is not { } cam) return;
-        cam.FOVTarget = 20;
-        cam.SetPosition(bullet.Transform.Position, false);
-    }
-
-    public override void FirstDetected(Vek_Bullet bullet, Vek_BulletHiter target, Vector3 point)
-    {
-        if (Cam is not { } cam) return;
-        if (!cam.InAction) cam.Slowmotion(0.5f, 0.3f);
-        base.FirstDetected(bullet, target, point);
-    }
-
     public override void TargetDetected(Vek_Bullet bullet, Vek_BulletHiter target, Vector3 point)
     {
         if (Cam is not { } cam) return;

@@ -1,32 +1,15 @@
 using System.Numerics;
-using Wildscope.Engine.Core;
 
 namespace Wildscope.Game;
 
 /// <summary>Deep slow motion once the target is seen close, a slow hit.</summary>
-public class AP_HitSlowPreset : Vek_ActionPreset
+public class AP_HitSlowPreset : SetBackPreset
 {
-    public float ZoomMulti = 1.0f;
-
     /// <summary>Time scale of the hit.</summary>
     protected virtual float HitScale => 0.03f;
 
     /// <summary>Real seconds the hit's slow motion lasts.</summary>
     protected virtual float HitSeconds => 2f;
-
-    public override void Shoot(GameObject bullet)
-    {
-        if (Cam is not { } cam) return;
-        cam.FOVTarget = 20;
-        cam.SetPosition(bullet.Transform.Position, false);
-    }
-
-    public override void FirstDetected(Vek_Bullet bullet, Vek_BulletHiter target, Vector3 point)
-    {
-        if (Cam is not { } cam) return;
-        if (!cam.InAction) cam.Slowmotion(0.5f, 0.3f);
-        base.FirstDetected(bullet, target, point);
-    }
 
     public override void TargetDetected(Vek_Bullet bullet, Vek_BulletHiter target, Vector3 point)
     {

@@ -158,7 +158,7 @@ public sealed class ProgressFaultTests : StoreFolder
     [InlineData(ProgressStore.FileName + ".bak.tmp")]
     [InlineData(ProgressStore.FileName + ".bak")]
     [InlineData(ProgressStore.FileName)]
-    [InlineData("wildscope.lock")]
+    [InlineData(InstanceLock.FileName)]
     [InlineData("wildscope.log")]
     public void A_planted_link_never_makes_the_game_write_outside_its_folder(string name)
     {

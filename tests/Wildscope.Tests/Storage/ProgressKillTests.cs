@@ -166,7 +166,7 @@ public sealed class ProgressKillTests : StoreFolder
         using var after = Open();
         Assert.Equal(8, after.GetInt("TotalCoins"));
         Assert.Contains(log.Recent, l => l.Contains($"lock of process {writer.Pid}"));
-        var lockFile = StoreDisk.Instance.Read(Path.Combine(folder, "wildscope.lock"), 64);
+        var lockFile = StoreDisk.Instance.Read(Path.Combine(folder, InstanceLock.FileName), 64);
         Assert.Equal(Environment.ProcessId + "\n", System.Text.Encoding.ASCII.GetString(lockFile.Content!));
     }
 }

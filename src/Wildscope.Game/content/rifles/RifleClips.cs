@@ -22,15 +22,16 @@ public static class RifleClips
     public static AnimationClip[] For(RifleProfile profile)
     {
         float k = 1f / MathF.Max(0.1f, profile.ActionSpeed);
-        return new[] { Idle(), Shoot(profile.KickPower), BoltClip(k), Reload(k) };
+        var mag = RifleModel.MagRest(profile);
+        return new[] { Idle(mag), Shoot(profile.KickPower), BoltClip(k), Reload(k, mag) };
     }
 
-    private static AnimationClip Idle() =>
+    private static AnimationClip Idle(Vector3 mag) =>
         new AnimationClip("Idle", 1f)
             .Move(Rig, 0f, Vector3.Zero).Rotate(Rig, 0f, Vector3.Zero)
             .Move(Rig, 1f, Vector3.Zero).Rotate(Rig, 1f, Vector3.Zero)
             .Move(Bolt, 0f, RifleModel.BoltRest).Rotate(Bolt, 0f, Vector3.Zero)
-            .Move(Mag, 0f, RifleModel.MagRest);
+            .Move(Mag, 0f, mag);
 
     /// <summary>A harder kick throws the muzzle higher.</summary>
     private static AnimationClip Shoot(float kick)
@@ -65,21 +66,21 @@ public static class RifleClips
             .Rotate(Bolt, 1.3f * k, Vector3.Zero).Move(Bolt, 1.3f * k, RifleModel.BoltRest);
     }
 
-    private static AnimationClip Reload(float k)
+    private static AnimationClip Reload(float k, Vector3 mag)
     {
         var cant = new Vector3(10f, -10f, 28f);
         var lowered = new Vector3(-0.05f, -0.08f, 0.02f);
-        var dropped = RifleModel.MagRest + new Vector3(0f, -0.25f, 0.02f);
+        var dropped = mag + new Vector3(0f, -0.25f, 0.02f);
         return new AnimationClip("Reload", 2f * k)
             .Move(Rig, 0f, Vector3.Zero).Rotate(Rig, 0f, Vector3.Zero)
             .Move(Rig, 0.3f * k, lowered).Rotate(Rig, 0.3f * k, cant)
             .Move(Rig, 1.6f * k, lowered).Rotate(Rig, 1.6f * k, cant)
             .Move(Rig, 2f * k, Vector3.Zero).Rotate(Rig, 2f * k, Vector3.Zero)
-            .Move(Mag, 0f, RifleModel.MagRest)
-            .Move(Mag, 0.35f * k, RifleModel.MagRest)
+            .Move(Mag, 0f, mag)
+            .Move(Mag, 0.35f * k, mag)
             .Move(Mag, 0.6f * k, dropped)
             .Move(Mag, 1.0f * k, dropped)
-            .Move(Mag, 1.35f * k, RifleModel.MagRest)
-            .Move(Mag, 2f * k, RifleModel.MagRest);
+            .Move(Mag, 1.35f * k, mag)
+            .Move(Mag, 2f * k, mag);
     }
 }

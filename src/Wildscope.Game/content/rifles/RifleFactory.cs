@@ -16,13 +16,13 @@ public sealed record RifleKit(GameObject Bullet, GameObject Shell, GameObject Mu
 public static class RifleFactory
 {
     /// <summary>Where the rifle rests in its camera's view: low on the right, the stock at the shoulder.</summary>
-    public static readonly Vector3 HoldPosition = new(0.13f, -0.15f, 0.58f);
+    public static readonly Vector3 HoldPosition = new(0.14f, -0.158f, 0.56f);
 
     public static GameObject Build(RifleProfile profile, RifleKit kit, int layer)
     {
         var o = new GameObject(profile.Name) { Layer = layer };
         o.Transform.LocalPosition = HoldPosition;
-        RifleModel.Build(o, profile, layer);
+        RifleModel.Build(o, profile, layer, hands: true);
 
         var player = o.AddComponent<AnimationPlayer>();
         var clips = RifleClips.For(profile);

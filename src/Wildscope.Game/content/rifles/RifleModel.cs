@@ -1,44 +1,69 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
+using Ring = Wildscope.Game.Content.Rifles.ShapeBuilder.Ring;
 
 namespace Wildscope.Game.Content.Rifles;
 
 /// <summary>
-/// The low-poly rifle: a "Rig" the clips move as a whole, a static "Body", the working parts
-/// "Bolt" (turned and drawn back) and "Mag", and the "Muzzle" and "ShellPort" points. +Z is the
-/// line of fire, the origin the middle of the receiver.
+/// The rifle: a "Rig" the clips move as a whole, a static "Body", the working parts "Bolt" (turned
+/// and drawn back) and "Mag", the "Muzzle" and "ShellPort" points, and in the player's view the
+/// "Hands" holding it. +Z is the line of fire, the origin the bolt in the receiver.
 /// </summary>
 public static class RifleModel
 {
     public const string Rig = "Rig";
+    public const string Body = "Body";
     public const string Bolt = "Bolt";
     public const string Mag = "Mag";
     public const string Muzzle = "Muzzle";
     public const string ShellPort = "ShellPort";
+    public const string Hands = "Hands";
 
-    /// <summary>Where the bolt turns and slides: the right rear of the receiver.</summary>
-    public static readonly Vector3 BoltRest = new(0f, 0.012f, -0.04f);
-    public static readonly Vector3 MagRest = new(0f, -0.07f, 0.03f);
+    /// <summary>Where the bolt turns and slides: on the line of the bore, in the receiver.</summary>
+    public static readonly Vector3 BoltRest = new(0f, 0f, -0.02f);
 
-    private static readonly Quaternion AlongZ = MathX.Euler(90f, 0f, 0f);
+    private sealed record PartMeshes(Mesh Body, Mesh Bolt, Mesh Mag, Mesh Hands);
 
-    /// <summary>Builds the parts under <paramref name="gun"/>, all on <paramref name="layer"/>.</summary>
-    public static void Build(GameObject gun, RifleProfile profile, int layer)
+    // One set of meshes per rifle profile, shared by the hunt's rifle and the shop's.
+    private static readonly ConditionalWeakTable<RifleProfile, PartMeshes> Shared = new();
+
+    /// <summary>Where the magazine sits when seated.</summary>
+    public static Vector3 MagRest(RifleProfile profile) => RifleLayout.Of(profile).MagRest;
+
+    /// <summary>Builds the parts under <paramref name="gun"/>, all on <paramref name="layer"/>; the hands show only in the player's view.</summary>
+    public static void Build(GameObject gun, RifleProfile profile, int layer, bool hands = false)
     {
+        var meshes = MeshesOf(profile);
+        var at = RifleLayout.Of(profile);
         var rig = Child(gun, Rig, Vector3.Zero, layer);
-        Part(rig, "Body", BodyMesh(profile), Vector3.Zero, layer);
+        Part(rig, Body, meshes.Body, Vector3.Zero, layer);
 
         var bolt = Child(rig, Bolt, BoltRest, layer);
-        Part(bolt, "Handle", BoltMesh(profile), Vector3.Zero, layer);
+        Part(bolt, "Handle", meshes.Bolt, Vector3.Zero, layer);
 
-        Part(rig, Mag, MagMesh(profile), MagRest, layer);
-        Child(rig, Muzzle, new Vector3(0f, 0.005f, 0.18f + profile.BarrelLength + (profile.MuzzleBrake ? 0.05f : 0f)), layer);
+        Part(rig, Mag, meshes.Mag, at.MagRest, layer);
+        Child(rig, Muzzle, new Vector3(0f, 0f, at.Muzzle(profile)), layer);
         // The shell flies out to the right and a little up (a positive turn about +Z tips +X upwards).
-        var port = Child(rig, ShellPort, new Vector3(0.035f, 0.03f, 0f), layer);
+        var port = Child(rig, ShellPort, new Vector3(0.03f, 0.02f, 0.01f), layer);
         port.Transform.LocalRotation = MathX.Euler(0f, 0f, 35f);
+        // The shop shows the very model the hunt holds, with the hands put away.
+        var held = Child(rig, Hands, Vector3.Zero, layer);
+        held.AddComponent<MeshRenderer>().Mesh = meshes.Hands;
+        held.SetActive(hands);
     }
+
+    /// <summary>The shared meshes of one rifle: body, bolt, magazine and (for the player's view) hands.</summary>
+    public static IEnumerable<Mesh> MeshesFor(RifleProfile profile)
+    {
+        var m = MeshesOf(profile);
+        return new[] { m.Body, m.Bolt, m.Mag, m.Hands };
+    }
+
+    private static PartMeshes MeshesOf(RifleProfile profile) =>
+        Shared.GetValue(profile, p => new PartMeshes(RifleBody.Build(p), BoltMesh(p), MagMesh(p), RifleHands.Build(p)));
 
     private static GameObject Child(GameObject parent, string name, Vector3 position, int layer)
     {
@@ -54,67 +79,34 @@ public static class RifleModel
         o.AddComponent<MeshRenderer>().Mesh = mesh;
     }
 
-    private static MeshPart Block(Vector3 size, Vector3 at, Color color) => new(Meshes.Box(size, color), at, Color.White);
-
-    private static MeshPart Tube(float radius, float length, float z0, float y, Color color, float x = 0f) =>
-        new(Meshes.Cylinder(radius, length, color, 10), Matrix4x4.CreateFromQuaternion(AlongZ) * Matrix4x4.CreateTranslation(x, y, z0 + length / 2f), Color.White);
-
-    private static MeshPart Bell(float r0, float r1, float length, float z0, float y, Color color) =>
-        new(Meshes.Frustum(r0, r1, length, color, 12), Matrix4x4.CreateFromQuaternion(AlongZ) * Matrix4x4.CreateTranslation(0f, y, z0 + length / 2f), Color.White);
-
-    private static Mesh BodyMesh(RifleProfile s)
-    {
-        var parts = new List<MeshPart>
-        {
-            // receiver and trigger guard
-            Block(new Vector3(0.05f, 0.055f, 0.3f), new Vector3(0f, 0f, 0.03f), s.Metal),
-            Block(new Vector3(0.012f, 0.03f, 0.07f), new Vector3(0f, -0.045f, -0.03f), s.Metal),
-            // forend under the barrel
-            Block(new Vector3(0.056f, 0.05f, 0.36f), new Vector3(0f, -0.03f, 0.33f), s.Stock),
-            // stock: wrist, butt and pad
-            Block(new Vector3(0.046f, 0.06f, 0.16f), new Vector3(0f, -0.045f, -0.2f), s.Stock),
-            Block(new Vector3(0.05f, 0.12f, 0.26f), new Vector3(0f, -0.07f, -0.4f), s.Stock),
-            Block(new Vector3(0.054f, 0.13f, 0.02f), new Vector3(0f, -0.072f, -0.54f), new Color(0.08f, 0.08f, 0.08f)),
-            Block(new Vector3(0.04f, 0.035f, 0.14f), new Vector3(0f, 0.005f, -0.4f), s.Stock),
-            // barrel
-            Tube(s.BarrelRadius, s.BarrelLength, 0.18f, 0.005f, s.Metal),
-            // scope on two rings
-            Tube(s.ScopeRadius, s.ScopeLength, -0.14f, 0.07f, s.Metal),
-            Bell(s.ScopeRadius, s.ScopeRadius * 1.55f, 0.07f, -0.14f + s.ScopeLength, 0.07f, s.Metal),
-            Bell(s.ScopeRadius * 1.35f, s.ScopeRadius, 0.06f, -0.2f, 0.07f, s.Metal),
-            Tube(s.ScopeRadius * 1.1f, 0.012f, -0.02f, 0.07f, s.Accent),
-            Tube(s.ScopeRadius * 1.1f, 0.012f, 0.08f, 0.07f, s.Accent),
-            Block(new Vector3(0.018f, 0.04f, 0.02f), new Vector3(0f, 0.045f, -0.015f), s.Accent),
-            Block(new Vector3(0.018f, 0.04f, 0.02f), new Vector3(0f, 0.045f, 0.085f), s.Accent),
-            // turret on top of the scope
-            new(Meshes.Cylinder(0.012f, 0.02f, s.Accent, 8), new Vector3(0f, 0.07f + s.ScopeRadius + 0.008f, 0.03f), Color.White),
-            // front lens, a little glassy blue
-            new(Meshes.Cylinder(s.ScopeRadius * 1.45f, 0.004f, new Color(0.25f, 0.45f, 0.7f), 12),
-                Matrix4x4.CreateFromQuaternion(AlongZ) * Matrix4x4.CreateTranslation(0f, 0.07f, -0.14f + s.ScopeLength + 0.071f), Color.White),
-        };
-        if (s.Thumbhole) parts.Add(Block(new Vector3(0.048f, 0.05f, 0.05f), new Vector3(0f, -0.1f, -0.26f), s.Stock));
-        if (s.MuzzleBrake) parts.Add(Tube(s.BarrelRadius * 1.9f, 0.06f, 0.18f + s.BarrelLength - 0.01f, 0.005f, s.Accent));
-        if (s.Bipod)
-        {
-            parts.Add(Block(new Vector3(0.008f, 0.008f, 0.2f), new Vector3(0.018f, -0.06f, 0.45f), s.Metal));
-            parts.Add(Block(new Vector3(0.008f, 0.008f, 0.2f), new Vector3(-0.018f, -0.06f, 0.45f), s.Metal));
-        }
-        return Meshes.Merge("rifle-" + s.Number, parts.ToArray());
-    }
-
+    // In the bolt's own space: the body runs in the receiver, the shroud shows at its back, the handle
+    // goes out to the right and ends in a round knob.
     private static Mesh BoltMesh(RifleProfile s)
     {
-        var steel = new Color(0.78f, 0.78f, 0.8f);
-        return Meshes.Merge("bolt-" + s.Number,
-            // the bolt body showing at the rear of the receiver
-            Tube(0.013f, 0.12f, -0.1f, 0f, steel),
-            // the handle arm out to the right and its knob
-            new MeshPart(Meshes.Box(new Vector3(0.06f, 0.01f, 0.012f), steel), new Vector3(0.045f, 0f, -0.085f), Color.White),
-            new MeshPart(Meshes.Sphere(0.014f, s.Accent, 8, 6), new Vector3(0.078f, -0.004f, -0.085f), Color.White));
+        var steel = new Color(0.72f, 0.73f, 0.76f);
+        var b = new ShapeBuilder();
+        ReadOnlySpan<Ring> body =
+        [
+            new(-0.1f, 0.009f, s.Metal), new(-0.098f, 0.0135f, s.Metal), new(-0.084f, 0.0135f, s.Metal), new(-0.08f, 0.0105f, steel),
+            new(0.08f, 0.0105f, steel),
+        ];
+        b.Lathe(body, 10);
+        var root = new Vector3(0.008f, 0f, -0.07f);
+        var end = new Vector3(0.052f, -0.014f, -0.082f);
+        b.Capsule(root, end, 0.0045f, steel);
+        b.Ellipsoid(end + new Vector3(0.009f, -0.003f, -0.002f), new Vector3(0.011f, 0.011f, 0.011f), Quaternion.Identity, s.Accent, 10);
+        return b.Build("bolt-" + s.Number);
     }
 
-    private static Mesh MagMesh(RifleProfile s) =>
-        Meshes.Merge("mag-" + s.Number,
-            new MeshPart(Meshes.Box(new Vector3(0.036f, 0.06f, 0.08f), s.Metal), Vector3.Zero, Color.White),
-            new MeshPart(Meshes.Box(new Vector3(0.04f, 0.01f, 0.085f), s.Accent), new Vector3(0f, -0.033f, 0f), Color.White));
+    private static Mesh MagMesh(RifleProfile s)
+    {
+        var size = RifleLayout.Of(s).MagSize;
+        var b = new ShapeBuilder();
+        b.Slab([new(-size.Z / 2f, size.Y / 2f), new(size.Z / 2f, size.Y / 2f), new(size.Z / 2f + 0.006f, -size.Y / 2f), new(-size.Z / 2f + 0.006f, -size.Y / 2f)],
+            size.X / 2f, 0f, s.Metal);
+        // the floor plate, a little wider, under the body
+        float y0 = -size.Y / 2f, z0 = -size.Z / 2f + 0.004f, z1 = size.Z / 2f + 0.01f;
+        b.Slab([new(z0, y0), new(z1, y0), new(z1, y0 - 0.008f), new(z0, y0 - 0.008f)], size.X / 2f + 0.002f, 0.002f, s.Accent);
+        return b.Build("mag-" + s.Number);
+    }
 }

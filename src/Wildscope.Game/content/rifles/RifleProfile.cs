@@ -32,14 +32,30 @@ public sealed record RifleProfile
     /// <summary>Bolt and reload clips run at this speed (a short-throw bolt is quicker).</summary>
     public float ActionSpeed { get; init; } = 1f;
 
+    /// <summary>The rifle's build: a wooden sporter, a synthetic chassis rifle or a bull-pup.</summary>
+    public RifleStyle Style { get; init; } = RifleStyle.Sporter;
     public float BarrelLength { get; init; } = 0.6f;
-    public float BarrelRadius { get; init; } = 0.012f;
+    /// <summary>The barrel's radius at the muzzle; it thickens towards the receiver.</summary>
+    public float BarrelRadius { get; init; } = 0.011f;
     public float ScopeLength { get; init; } = 0.32f;
-    public float ScopeRadius { get; init; } = 0.022f;
+    /// <summary>The scope's main tube; the bell at the front opens to <see cref="ObjectiveRadius"/>.</summary>
+    public float ScopeRadius { get; init; } = 0.013f;
+    public float ObjectiveRadius { get; init; } = 0.022f;
     public bool Thumbhole { get; init; }
     public bool Bipod { get; init; }
     public bool MuzzleBrake { get; init; }
     public Color Stock { get; init; } = new(0.45f, 0.27f, 0.13f);
     public Color Metal { get; init; } = new(0.16f, 0.17f, 0.18f);
     public Color Accent { get; init; } = new(0.55f, 0.55f, 0.58f);
+}
+
+/// <summary>How a rifle is built, which decides its outline at a glance.</summary>
+public enum RifleStyle
+{
+    /// <summary>A hunting stock: curved grip, straight comb, slim forend under the barrel.</summary>
+    Sporter,
+    /// <summary>A synthetic chassis: square handguard with a rail, upright grip, cheek riser.</summary>
+    Tactical,
+    /// <summary>The action and magazine behind the grip: short and thick.</summary>
+    Bullpup,
 }

@@ -24,7 +24,7 @@ internal static class ShopLayout
         Vector3 CameraAt, Vector3 LookAt, bool TurnPerFrame);
 
     public static readonly Stage Guns = new("GUN SHOP", "Pick a rifle you own and press Select", RifleOnShow,
-        1.5f, new Vector3(-0.85f, 0.85f, 0f), 0.62f, new Vector3(0f, 1.45f, -4.2f), new Vector3(0f, 0.95f, 0f), TurnPerFrame: false);
+        2.6f, new Vector3(-0.85f, 1.0f, 0f), 0.62f, new Vector3(0f, 1.45f, -4.2f), new Vector3(0f, 0.95f, 0f), TurnPerFrame: false);
 
     public static readonly Stage Vehicles = new("VEHICLE SHOP", "Pick a vehicle you own and press Select", VehicleOnShow,
         0.85f, new Vector3(-2.2f, 0.2f, 0f), 2.3f, new Vector3(0f, 3.0f, -10.5f), new Vector3(0f, 1.1f, 0f), TurnPerFrame: true);

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game;
 
@@ -97,5 +99,29 @@ public sealed class ActionCameraTests
         f.Cam.ClearTarget();
         Assert.False(f.Cam.cameraTemp);
         Assert.Equal((true, false, true), (own.Enabled, f.PlayerCamera.Enabled, added.Enabled));
+    }
+
+    [Theory]
+    [InlineData(-2f, false)]
+    [InlineData(1.2f, true)]
+    public void During_a_shot_the_view_is_lifted_out_of_the_ground_and_out_of_solid_things(float height, bool inRock)
+    {
+        var f = new ActionFixture(new AP_HitSlowPreset(), flatGround: true);
+        if (inRock)
+        {
+            var rock = f.Host.Scene.CreateObject("Rock");
+            rock.Transform.Position = new Vector3(0f, 1f, 0f);
+            rock.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
+        }
+        f.Driver.Shoot(f.Bullet);
+        f.Cam.SetLookAtPosition(new Vector3(0f, 1f, 20f));
+        f.Cam.SetPosition(new Vector3(0f, height, 0f), false);
+        f.Cam.ActionBullet(2);
+        f.Host.Step();
+
+        var at = f.Cam.Transform.Position;
+        Assert.True(at.Y >= 0.6f - 1e-4f, $"camera at {at}");
+        if (inRock) Assert.True(at.Y >= 2f + 0.35f - 1e-4f, $"camera at {at}, in the rock");
+        Assert.True(Vector3.Dot(f.Cam.Transform.Forward, Vector3.Normalize(new Vector3(0f, 1f, 20f) - at)) > 0.999f);
     }
 }

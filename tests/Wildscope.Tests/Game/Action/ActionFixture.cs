@@ -18,6 +18,7 @@ internal sealed class ActionFixture : IHostedTest
     public HeadlessHost Host { get; } = new(clock: new ManualClock(1.0 / 60.0));
     public Vek_ActionCamera Cam = null!;
     public Camera PlayerCamera = null!;
+    public ActionKillCamera Driver = null!;
     public readonly Vek_Bullet Bullet;
     public readonly Vek_BulletHiter Receiver;
 
@@ -39,6 +40,8 @@ internal sealed class ActionFixture : IHostedTest
             own.FieldOfView = 60f;
             own.Enabled = false;
             Cam = holder.AddComponent<Vek_ActionCamera>();
+            Driver = holder.AddComponent<ActionKillCamera>();
+            Driver.ActionCam = Cam;
             if (preset is not null)
             {
                 holder.AddComponent(preset);

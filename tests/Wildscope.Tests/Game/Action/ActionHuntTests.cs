@@ -15,7 +15,7 @@ public sealed class ActionHuntTests
 {
     private static GameHost Hunt(KillCamera choice)
     {
-        var game = GameHost.Hunt(new PlayChoice(AnimalKind.Deer, 1), before: g => KillCameraSetting.Write(g.Runtime.Store, choice));
+        var game = GameHost.Hunt(new PlayChoice(AnimalKind.Deer, 1), before: g => KillCameraSetting.Write(g.Runtime.Settings, choice));
         game.Step(30);
         return game;
     }
@@ -122,13 +122,13 @@ public sealed class ActionHuntTests
 
         toggle.GetComponent<UiButton>()!.OnClick!();
         Assert.Equal("Kill camera: Action", label.Text);
-        Assert.Equal(KillCamera.Action, KillCameraSetting.Read(host.Runtime.Store));
+        Assert.Equal(KillCamera.Action, KillCameraSetting.Read(host.Runtime.Settings));
         toggle.GetComponent<UiButton>()!.OnClick!();
-        Assert.Equal((KillCamera.CloseUp, "Kill camera: Close-up"), (KillCameraSetting.Read(host.Runtime.Store), label.Text));
+        Assert.Equal((KillCamera.CloseUp, "Kill camera: Close-up"), (KillCameraSetting.Read(host.Runtime.Settings), label.Text));
 
         // A value the game never writes reads as the default.
-        host.Runtime.Store.SetInt(KillCameraSetting.StoreKey, 7);
-        Assert.Equal(KillCamera.CloseUp, KillCameraSetting.Read(host.Runtime.Store));
+        host.Runtime.Settings.SetInt(KillCameraSetting.Key, 7);
+        Assert.Equal(KillCamera.CloseUp, KillCameraSetting.Read(host.Runtime.Settings));
     }
 
     [Fact]
@@ -188,5 +188,36 @@ public sealed class ActionHuntTests
         Assert.Equal(Vek_ActionCamera.initialFixedTimeStep, host.Runtime.Time.FixedDeltaTime);
         Assert.Equal(views, Live(host));
         Assert.DoesNotContain(host.Log.Recent, line => line.Contains("warn", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void The_last_kill_ends_the_level_alike_under_either_kill_camera()
+    {
+        (bool Complete, int Coins, string[] Views) Play(KillCamera choice)
+        {
+            using var game = Hunt(choice);
+            var host = game.Host;
+            int coins = host.Runtime.Store.GetInt(ProgressKeys.TotalCoins);
+            var manager = GameManger.Instance!;
+            while (host.Scene.FindComponents<DamageManager>().Any(d => d.GameObject.CompareTag("Enemy") && !d.Died))
+            {
+                var (target, _) = AimAndFire(host);
+                Assert.True(host.StepUntil(() => target.Died || !GunHanddle.Instance!.CurrentGun!.Active, 60 * 90));
+                host.StepUntil(() => GunHanddle.Instance!.CurrentGun!.Active || manager.completePanel!.ActiveSelf, 60 * 60);
+                host.Step(90);
+            }
+            Assert.True(host.StepUntil(() => manager.completePanel!.ActiveSelf, 60 * 30));
+            var driver = host.Scene.FindComponent<ActionKillCamera>()!;
+            Assert.True(host.StepUntil(() => !driver.Running, 60 * 30));
+            host.Step(30);
+            return (manager.completePanel!.ActiveSelf, host.Runtime.Store.GetInt(ProgressKeys.TotalCoins) - coins,
+                Live(host).Select(c => c.Name).OrderBy(n => n, StringComparer.Ordinal).ToArray());
+        }
+
+        var closeUp = Play(KillCamera.CloseUp);
+        var action = Play(KillCamera.Action);
+        Assert.Equal((true, GameManger.LevelReward), (closeUp.Complete, closeUp.Coins));
+        Assert.Equal((closeUp.Complete, closeUp.Coins), (action.Complete, action.Coins));
+        Assert.Equal(closeUp.Views, action.Views);
     }
 }

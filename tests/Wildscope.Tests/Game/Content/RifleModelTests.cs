@@ -1,0 +1,61 @@
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Catalogue;
+using Wildscope.Game.Content.Rifles;
+
+namespace Wildscope.Tests.Game.Content;
+
+public sealed class RifleModelTests
+{
+    public static TheoryData<int> Rifles => new() { 1, 2, 3, 4, 5 };
+
+    [Theory]
+    [MemberData(nameof(Rifles))]
+    public void Every_face_of_a_rifle_and_its_hands_points_outward(int number)
+    {
+        foreach (var mesh in RifleModel.MeshesFor(RifleCatalogue.Of(number)))
+            Assert.Empty(OutwardFaces.Faults(mesh).Take(5));
+    }
+
+    [Theory]
+    [MemberData(nameof(Rifles))]
+    public void A_held_rifle_has_the_parts_its_scripts_use_on_its_layer_and_stays_cheap_to_draw(int number)
+    {
+        var profile = RifleCatalogue.Of(number);
+        var gun = new GameObject(profile.Name) { Layer = GameLayers.Rifle };
+        RifleModel.Build(gun, profile, GameLayers.Rifle, hands: true);
+
+        var rig = gun.Transform.Find(RifleModel.Rig)!;
+        foreach (var name in new[] { RifleModel.Body, RifleModel.Bolt, RifleModel.Mag, RifleModel.Muzzle, RifleModel.ShellPort, RifleModel.Hands })
+            Assert.NotNull(rig.Find(name));
+        Assert.Equal(RifleModel.BoltRest, rig.Find(RifleModel.Bolt)!.LocalPosition);
+        Assert.All(gun.SelfAndDescendants(), o => Assert.Equal(GameLayers.Rifle, o.Layer));
+        // the muzzle is out past the barrel, in front of everything else
+        var muzzle = rig.Find(RifleModel.Muzzle)!.LocalPosition;
+        var meshes = gun.SelfAndDescendants().Select(o => o.GetComponent<MeshRenderer>()?.Mesh).OfType<Mesh>().ToArray();
+        Assert.True(meshes.All(m => m.Bounds.Max.Z <= muzzle.Z + 1e-3f), $"{profile.Name}: something sticks out past the muzzle");
+        Assert.InRange(meshes.Sum(m => m.VertexCount), 500, 4000);
+    }
+
+    [Fact]
+    public void The_shop_and_the_hunt_share_one_set_of_meshes_per_rifle()
+    {
+        var profile = RifleCatalogue.Of(3);
+        var held = new GameObject("held");
+        var shown = new GameObject("shown");
+        RifleModel.Build(held, profile, GameLayers.Rifle, hands: true);
+        RifleModel.Build(shown, profile, GameLayers.Default);
+        Mesh BodyOf(GameObject o) => o.Transform.FindDeep(RifleModel.Body)!.GameObject.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.Same(BodyOf(held), BodyOf(shown));
+        Assert.False(shown.Transform.FindDeep(RifleModel.Hands)!.GameObject.ActiveSelf);
+        Assert.True(held.Transform.FindDeep(RifleModel.Hands)!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_five_rifles_differ_in_build_and_scope()
+    {
+        var all = RifleCatalogue.All;
+        Assert.Equal(3, all.Select(r => r.Style).Distinct().Count());
+        Assert.True(all.Select(r => r.ObjectiveRadius).Distinct().Count() >= 4);
+    }
+}
