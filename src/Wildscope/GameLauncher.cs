@@ -1,4 +1,5 @@
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Diagnostics;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Raylib.Hosting;
 using Wildscope.Engine.Services;
@@ -15,6 +16,7 @@ public static class GameLauncher
 
     public static int Run(string[] args)
     {
+        StartupTimeline.Mark("main");
         var options = StartOptions.Parse(args, out string? error);
         if (options is null)
         {
@@ -43,6 +45,7 @@ public static class GameLauncher
         var runtime = new Runtime(store, log, new RandomSource(options.Seed), new SystemUrlOpener());
         runtime.Settings = SettingsOpening.Open(options.SettingsPath, folder, store, log);
         GameScenes.Register(runtime);
+        StartupTimeline.Mark("registered");
         if (options.Scene is { } named && !runtime.Scenes.Contains(named))
         {
             Console.Error.WriteLine($"Wildscope: there is no scene named '{named}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Diagnostics;
 using Wildscope.Engine.Services;
 using Wildscope.Engine.UI;
 using Wildscope.Engine.Raylib.Input;
@@ -44,7 +45,9 @@ public sealed class DesktopHost
         var flags = ConfigFlags.ResizableWindow;
         if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
+        StartupTimeline.Mark("window-start");
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        StartupTimeline.Mark("window");
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             const string message = "the window or its OpenGL 3.3 context could not be created.";
@@ -59,6 +62,7 @@ public sealed class DesktopHost
         try
         {
             backend = DesktopBackend.Open(runtime);
+            StartupTimeline.Mark("shaders");
             backend.Renderer.ScreenshotTaken += (path, why) =>
             {
                 if (why is null) runtime.Log.Info($"Saved a screenshot to {path}.");

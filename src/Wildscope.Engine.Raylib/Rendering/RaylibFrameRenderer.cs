@@ -65,6 +65,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         }
         Raylib_cs.Raylib.EndDrawing();
         meshes.EndFrame();
+        Diagnostics.StartupTimeline.FrameDrawn(scene);
     }
 
     public void Dispose()

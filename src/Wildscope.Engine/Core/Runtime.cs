@@ -96,6 +96,7 @@ public sealed class Runtime
         Scene = new Scene(name, this);
         stepper.Reset();
         builder(Scene);
+        Diagnostics.StartupTimeline.Mark("built:" + name);
     }
 
     public void Tick(double realDeltaSeconds)
