@@ -33,6 +33,9 @@ public sealed class DesktopHost
     /// <summary>Called once the window and renderer exist, before the first scene loads.</summary>
     public event Action<DesktopHost>? WindowOpened;
 
+    /// <summary>Called while the window is still open, just before it closes (to remember its place).</summary>
+    public event Action<DesktopHost>? WindowClosing;
+
     /// <summary>Opens the window, loads the first scene and runs; returns the process exit code.</summary>
     public int Run(string firstScene)
     {
@@ -68,6 +71,7 @@ public sealed class DesktopHost
                 else { runtime.Log.Error($"Could not save a screenshot to {path}: {why}"); exitCode = 1; }
             };
             runtime.Renderer = Renderer;
+            runtime.Window = new RaylibWindowControl();
             runtime.Input.Source = new RaylibInputSource
             {
                 PointerOverControl = point => runtime.Scene.FindSystem<UiEventSystem>()?.HandlerAt(point) is not null,
@@ -79,6 +83,8 @@ public sealed class DesktopHost
         }
         finally
         {
+            WindowClosing?.Invoke(this);
+            runtime.Window = null;
             runtime.Renderer = null;
             Renderer?.Dispose();
             Renderer = null;
@@ -96,7 +102,7 @@ public sealed class DesktopHost
         var watch = Stopwatch.StartNew();
         while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
         {
-            int rate = runtime.Time.TargetFrameRate;
+            int rate = runtime.Window?.FrameCap ?? runtime.Time.TargetFrameRate;
             if (rate != appliedRate)
             {
                 Raylib_cs.Raylib.SetTargetFPS(Math.Max(rate, 0));

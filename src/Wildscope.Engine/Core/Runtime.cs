@@ -51,6 +51,9 @@ public sealed class Runtime
     public AudioOutput Audio { get; } = new();
     public Scene Scene { get; private set; }
     public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>The open window's mode, size and frame cap; null without a window.</summary>
+    public IWindowControl? Window { get; set; }
     public FixedStepper Stepper => stepper;
 
     /// <summary>Physics steps taken in the current frame (diagnostics and tests).</summary>
