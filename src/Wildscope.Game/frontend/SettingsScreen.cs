@@ -168,7 +168,7 @@ public sealed class SettingsScreen : Component, IFrameUpdate
         }
         var sizes = Runtime.Window?.Sizes ?? [(800, 600), (1280, 720), (1920, 1080)];
         var now = (settings.Width, settings.Height);
-        if (now.Width == 0) now = ((int)Runtime.Input.ScreenSize.X, (int)Runtime.Input.ScreenSize.Y);
+        if (now.Width == 0) now = (Runtime.Display.Width, Runtime.Display.Height);
         int at = -1;
         for (int i = 0; i < sizes.Count; i++) if (sizes[i].Width * sizes[i].Height <= now.Item1 * now.Item2) at = i;
         int next = Math.Clamp(at + direction, 0, sizes.Count - 1);
