@@ -1,4 +1,5 @@
 using Wildscope.Engine.Audio;
+using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Mathematics;
@@ -26,19 +27,19 @@ public sealed class SettingsScreen : Component, IFrameUpdate
     public UiText? ConfirmText;
     public readonly List<(UiButton Button, UiImage Image, GameObject Page)> Tabs = new();
 
-    private PlayerSettings settings = new();
-    private Action? onClose;
-    private int closedAtFrame = -1;
-    private readonly DisplayRevert revert = new();
+    [RuntimeState] private PlayerSettings settings = new();
+    [RuntimeState] private Action? onClose;
+    [RuntimeState] private int closedAtFrame = -1;
+    [RuntimeState] private readonly DisplayRevert revert = new();
 
     public PlayerSettings Settings => settings;
-    public IReadOnlyList<SettingsPage> Pages { get; private set; } = [];
-    public int Tab { get; private set; }
+    [field: RuntimeState] public IReadOnlyList<SettingsPage> Pages { get; private set; } = [];
+    [field: RuntimeState] public int Tab { get; private set; }
 
     /// <summary>-1 is the row of tabs.</summary>
-    public int Focus { get; private set; } = -1;
+    [field: RuntimeState] public int Focus { get; private set; } = -1;
 
-    public string? Capturing { get; private set; }
+    [field: RuntimeState] public string? Capturing { get; private set; }
     public bool IsOpen => Root is { ActiveSelf: true };
     public KillCamera KillCamera => KillCameraSetting.Read(Runtime.Settings);
     public DisplayRevert Revert => revert;
