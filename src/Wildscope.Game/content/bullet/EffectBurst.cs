@@ -16,6 +16,8 @@ public sealed class EffectBurst : Component, IFrameUpdate
     public float Spread = 0.6f;
     public float Gravity = 9.8f;
     public float Life = 1.2f;
+    /// <summary>Air slows the drops by this share of their speed a second.</summary>
+    public float Drag = 1.2f;
 
     [RuntimeState] private Transform[] parts = [];
     [RuntimeState] private Vector3[] velocities = [];
@@ -42,11 +44,15 @@ public sealed class EffectBurst : Component, IFrameUpdate
     {
         float dt = Time.DeltaTime;
         age += dt;
-        float left = Life > 0f ? MathF.Max(0f, 1f - age / Life) : 0f;
+        // Drops keep their size for most of their life, then shrink away quickly.
+        float t = Life > 0f ? MathF.Min(1f, age / Life) : 1f;
+        float left = 1f - t * t;
+        float drag = MathF.Max(0f, 1f - Drag * dt);
         for (int k = 0; k < parts.Length; k++)
         {
             var part = parts[k];
             if (!part.GameObject.IsAlive) continue;
+            velocities[k] *= drag;
             velocities[k].Y -= Gravity * dt;
             part.Position += velocities[k] * dt;
             part.LocalScale = sizes[k] * left;
