@@ -18,6 +18,7 @@ public static class BenchRunner
         ["physics-step"] = PhysicsStepBenchmark.ForBenchLevels,
         ["physics-rays"] = () => [new PhysicsRaysBenchmark()],
         ["hunt-scene-build"] = () => [new HuntSceneBuildBenchmark()],
+        ["startup"] = () => [new StartupBenchmark()],
     };
 
     public static int Run(string[] args)
@@ -50,6 +51,11 @@ public static class BenchRunner
             samples[i] = benchmark.MeasuredMilliseconds ?? Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        if (!benchmark.StandardReport)
+        {
+            benchmark.Teardown();
+            return benchmark.Check(allocated) is null;
+        }
         Array.Sort(samples);
         Console.WriteLine($"{name,-18} {benchmark.Description}");
         Console.WriteLine($"{"",-18} median {samples[samples.Length / 2]:F4} ms (min {samples[0]:F4} - max {samples[^1]:F4}), "
@@ -74,6 +80,9 @@ public interface IBenchmark
     /// <summary>Set by a benchmark that times only a part of its iteration itself.</summary>
     double? MeasuredMilliseconds => null;
     void Teardown() { }
+
+    /// <summary>False for a benchmark that prints its own table in <see cref="Teardown"/>.</summary>
+    bool StandardReport => true;
 
     /// <summary>A broken promise of this benchmark, or null.</summary>
     string? Check(long allocatedBytes) => null;

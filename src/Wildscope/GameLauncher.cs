@@ -1,5 +1,7 @@
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Diagnostics;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Raylib.Hosting;
 using Wildscope.Engine.Services;
 using Wildscope.Engine.Storage;
 using Wildscope.Game.Content.Catalogue;
@@ -7,13 +9,14 @@ using Wildscope.Game.Scenes;
 
 namespace Wildscope;
 
-/// <summary>Builds the runtime from the start options and runs the game headless or in a window.</summary>
+/// <summary>Builds the runtime from the start options and picks the host: headless or a window.</summary>
 public static class GameLauncher
 {
     public const int UsageExitCode = 2;
 
     public static int Run(string[] args)
     {
+        StartupTimeline.Mark("main");
         var options = StartOptions.Parse(args, out string? error);
         if (options is null)
         {
@@ -40,7 +43,9 @@ public static class GameLauncher
         if (store is null) return ProgressOpening.AlreadyRunningExitCode;
         if (folder is not null) log.OpenFile(Path.Combine(folder, "wildscope.log"));
         var runtime = new Runtime(store, log, new RandomSource(options.Seed), new SystemUrlOpener());
+        runtime.Settings = SettingsOpening.Open(options.SettingsPath, folder, store, log);
         GameScenes.Register(runtime);
+        StartupTimeline.Mark("registered");
         if (options.Scene is { } named && !runtime.Scenes.Contains(named))
         {
             Console.Error.WriteLine($"Wildscope: there is no scene named '{named}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
@@ -53,7 +58,7 @@ public static class GameLauncher
             log.Info($"Opening the hunt at {play.Kind} level {play.Level}.");
         }
 
-        options.KillCamera?.Apply(store, log);
+        options.KillCamera?.Apply(runtime.Settings, log);
         string first = ApplyToRuntime(runtime, options);
         if (options.FreeHunt is { } kind)
         {
@@ -63,14 +68,28 @@ public static class GameLauncher
             log.Info($"Opening a free hunt of {kind}.");
         }
 
-        if (options.Headless) return new HeadlessHost(runtime).Run(first, options.Frames!.Value);
-        return DesktopRunner.Run(runtime, options, first);
+        return options.Headless ? new HeadlessHost(runtime).Run(first, options.Frames!.Value) : Desktop(runtime, options).Run(first);
     }
 
-    /// <summary>What both hosts honour alike: the scene to open, the touch pads, an input script.</summary>
+    private static DesktopHost Desktop(Runtime runtime, StartOptions options)
+    {
+        var window = new DesktopOptions();
+        return new DesktopHost(runtime, window with
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            Width = options.Window?.Width ?? window.Width,
+            Height = options.Window?.Height ?? window.Height,
+        });
+    }
+
+    /// <summary>What both hosts honour alike: the scene to open, the touch pads, an input script, the screen size.</summary>
     private static string ApplyToRuntime(Runtime runtime, StartOptions options)
     {
-        Wildscope.Game.ControlSettings.UseTouchPads = options.TouchPads;
+        Wildscope.Game.SettingsApplier.TouchStartOption = options.TouchPads;
+        Wildscope.Game.SettingsApplier.Apply(runtime, Wildscope.Game.PlayerSettings.Of(runtime));
+        // Without a window the size is the display's own: canvases and touch pads lay out to it.
+        if (options.Headless && options.Window is { } size) runtime.Display.Size = new System.Numerics.Vector2(size.Width, size.Height);
         if (options.Rifle is { } rifle) Wildscope.Game.GunSelection.counter = rifle;
         if (options.InputScript is { } text)
         {

@@ -29,9 +29,9 @@ public sealed record KillCameraStart(KillCamera Choice, int? Preset)
         return true;
     }
 
-    public void Apply(ProgressStore store, Log log)
+    public void Apply(SettingsFile settings, Log log)
     {
-        KillCameraSetting.Write(store, Choice);
+        KillCameraSetting.Write(settings, Choice);
         KillCameraSetting.FixedPreset = Preset;
         log.Info($"Kill camera: {Choice}{(Preset is { } p ? $", action preset {p}" : "")}.");
     }

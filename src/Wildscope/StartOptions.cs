@@ -12,6 +12,9 @@ public sealed record StartOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? DataFolder { get; init; }
+
+    /// <summary>The settings file to use instead of the data folder's settings.json.</summary>
+    public string? SettingsPath { get; init; }
     public int? Seed { get; init; }
 
     /// <summary>Open the window test's scene instead of the game's first scene.</summary>
@@ -45,11 +48,12 @@ public sealed record StartOptions
     public string FirstScene => Scene ?? (FreeHunt is not null ? FreeHuntScene.Name : Play is null ? SceneNames.First : SceneNames.GamePlay);
 
     public static readonly string Usage =
-        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--free-hunt KIND] [--touch] [--input-script S] [--window WxH] [--kill-camera C] [--rifle N]\n" +
+        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--settings FILE] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--free-hunt KIND] [--touch] [--input-script S] [--window WxH] [--kill-camera C] [--rifle N]\n" +
         "  --headless        run without a window (needs --frames; no --screenshot)\n" +
         "  --frames N        run N frames, then exit\n" +
         "  --screenshot F    save a PNG of the last frame (with --frames)\n" +
         "  --data FOLDER     keep progress and the log in FOLDER instead of the user's data folder\n" +
+        "  --settings FILE   keep the settings in FILE instead of settings.json in the data folder\n" +
         "  --seed N          seed the random numbers for a repeatable run\n" +
         "  --test-scene      open the drawing test scene instead of the game (window tests)\n" +
         $"  --play KIND:LEVEL open the hunt at a level: KIND is {KindList()}, LEVEL 1 to 5\n" +
@@ -95,6 +99,12 @@ public sealed record StartOptions
                     string? folder = Next();
                     if (string.IsNullOrWhiteSpace(folder)) return Fail("--data needs a folder.", out error);
                     options = options with { DataFolder = folder };
+                    break;
+                case "--settings":
+                    string? settings = Next();
+                    if (string.IsNullOrWhiteSpace(settings)) return Fail("--settings needs a file name.", out error);
+                    if (Directory.Exists(settings)) return Fail($"--settings needs a file; '{settings}' is a folder.", out error);
+                    options = options with { SettingsPath = settings };
                     break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Diagnostics;
+using Wildscope.Engine.Services;
 using Wildscope.Engine.UI;
 using Wildscope.Engine.Raylib.Input;
 using Wildscope.Engine.Raylib.Rendering;
@@ -27,11 +29,7 @@ public sealed class DesktopHost
         this.options = options ?? new DesktopOptions();
     }
 
-    /// <summary>The frame renderer while the window is open: the place to hang overlay and immediate drawing.</summary>
-    public RaylibFrameRenderer? Renderer { get; private set; }
-
-    /// <summary>Called once the window and renderer exist, before the first scene loads.</summary>
-    public event Action<DesktopHost>? WindowOpened;
+    private DesktopBackend? backend;
 
     /// <summary>Opens the window, loads the first scene and runs; returns the process exit code.</summary>
     public int Run(string firstScene)
@@ -47,7 +45,9 @@ public sealed class DesktopHost
         var flags = ConfigFlags.ResizableWindow;
         if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
+        StartupTimeline.Mark("window-start");
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        StartupTimeline.Mark("window");
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             const string message = "the window or its OpenGL 3.3 context could not be created.";
@@ -61,33 +61,26 @@ public sealed class DesktopHost
         int exitCode = 0;
         try
         {
-            Renderer = new RaylibFrameRenderer(runtime.Log);
-            Renderer.ScreenshotTaken += (path, why) =>
+            backend = DesktopBackend.Open(runtime);
+            StartupTimeline.Mark("shaders");
+            backend.Renderer.ScreenshotTaken += (path, why) =>
             {
                 if (why is null) runtime.Log.Info($"Saved a screenshot to {path}.");
                 else { runtime.Log.Error($"Could not save a screenshot to {path}: {why}"); exitCode = 1; }
             };
-            runtime.Renderer = Renderer;
-            runtime.Input.Source = new RaylibInputSource
-            {
-                PointerOverControl = point => runtime.Scene.FindSystem<UiEventSystem>()?.HandlerAt(point) is not null,
-            };
-            WindowOpened?.Invoke(this);
-            UpdateScreenSize();
             runtime.LoadSceneNow(firstScene);
-            RunLoop();
+            RunLoop(backend.Renderer);
         }
         finally
         {
-            runtime.Renderer = null;
-            Renderer?.Dispose();
-            Renderer = null;
+            backend?.Dispose();
+            backend = null;
             Raylib_cs.Raylib.CloseWindow();
         }
         return exitCode;
     }
 
-    private void RunLoop()
+    private void RunLoop(RaylibFrameRenderer renderer)
     {
         var clock = new StopwatchClock();
         clock.NextFrameSeconds();
@@ -102,20 +95,13 @@ public sealed class DesktopHost
                 Raylib_cs.Raylib.SetTargetFPS(Math.Max(rate, 0));
                 appliedRate = rate;
             }
-            UpdateScreenSize();
             frames++;
             bool last = options.Frames is { } budget && frames >= budget;
-            if (last && options.ScreenshotPath is { } path) Renderer!.RequestScreenshot(path);
+            if (last && options.ScreenshotPath is { } path) renderer.RequestScreenshot(path);
             runtime.Tick(clock.NextFrameSeconds());
             if (last) break;
         }
         double seconds = watch.Elapsed.TotalSeconds;
-        runtime.Log.Info($"Drew {frames} frames in {seconds:0.00} s ({(seconds > 0 ? frames / seconds : 0):0.0} fps, target {appliedRate}); last frame {Renderer!.DrawCalls} mesh draws, {Renderer.Culled} culled.");
-    }
-
-    private void UpdateScreenSize()
-    {
-        var size = new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-        if (runtime.Input.ScreenSize != size) runtime.Input.ScreenSize = size;
+        runtime.Log.Info($"Drew {frames} frames in {seconds:0.00} s ({(seconds > 0 ? frames / seconds : 0):0.0} fps, target {appliedRate}); last frame {renderer.DrawCalls} mesh draws, {renderer.Culled} culled.");
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wildscope.Engine.Input;
+using Wildscope.Engine.UI;
 using EngineMouse = Wildscope.Engine.Input.MouseButton;
 using WindowMouse = Raylib_cs.MouseButton;
 
@@ -21,11 +22,15 @@ public sealed class RaylibInputSource : IInputSource
     private Vector2 lastPosition;
     private bool havePosition;
 
+    private readonly Core.Runtime runtime;
+
+    public RaylibInputSource(Core.Runtime runtime) => this.runtime = runtime;
+
     /// <summary>
-    /// Whether a point (pixels from the bottom left) is over a button or slider. A click there goes
-    /// to the control instead of taking the cursor back for aiming.
+    /// Whether a point (pixels from the bottom left) is over a button or slider of the current
+    /// scene. A click there goes to the control instead of taking the cursor back for aiming.
     /// </summary>
-    public Func<Vector2, bool>? PointerOverControl { get; set; }
+    private bool PointerOverControl(Vector2 point) => runtime.Scene.FindSystem<UiEventSystem>()?.HandlerAt(point) is not null;
 
     public void Sample(InputFrame frame, InputLayer layer)
     {
@@ -43,7 +48,7 @@ public sealed class RaylibInputSource : IInputSource
             escapePressed: Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape),
             clickPressed: Raylib_cs.Raylib.IsMouseButtonPressed(WindowMouse.Left) || Raylib_cs.Raylib.IsMouseButtonPressed(WindowMouse.Right),
             anyButtonHeld: left || right || middle,
-            pointerInView: Raylib_cs.Raylib.IsCursorOnScreen() && !(PointerOverControl?.Invoke(position) ?? false));
+            pointerInView: Raylib_cs.Raylib.IsCursorOnScreen() && !PointerOverControl(position));
         ApplyCursor(layer.CursorVisible);
         frame.PointerLocked = cursorLocked;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.UI;
 using Camera = Wildscope.Engine.Rendering.Camera;
 using EngineColor = Wildscope.Engine.Mathematics.Color;
 
@@ -22,15 +23,13 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private readonly Services.Log? log;
     private string? screenshotPath;
     private bool warnedDepthClear;
-    private bool drawing;
+    private readonly IUiPainter? painter;
 
-    public RaylibFrameRenderer(Services.Log? log = null) => this.log = log;
-
-    /// <summary>Called after the 3D cameras with the window's width and height (canvases, HUD).</summary>
-    public Action<Scene, int, int>? DrawOverlay;
-
-    /// <summary>Called at the end of the frame, before it is shown (the immediate-mode pass).</summary>
-    public Action<int, int>? DrawImmediate;
+    public RaylibFrameRenderer(Services.Log? log = null, IUiPainter? painter = null)
+    {
+        this.log = log;
+        this.painter = painter;
+    }
 
     /// <summary>Mesh draws of the last frame (all cameras).</summary>
     public int DrawCalls { get; private set; }
@@ -44,10 +43,10 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Raised after a requested screenshot: its path, and null when written or why it was not.</summary>
     public event Action<string, string?>? ScreenshotTaken;
 
-    public void DrawScene(Scene scene)
+    /// <summary>The 3D views by camera depth, the canvases over them, the immediate pass last; then it is shown.</summary>
+    public void DrawFrame(Scene scene, ImmediateGui gui)
     {
         Raylib_cs.Raylib.BeginDrawing();
-        drawing = true;
         DrawCalls = 0;
         Culled = 0;
         int width = Raylib_cs.Raylib.GetScreenWidth(), height = Raylib_cs.Raylib.GetScreenHeight();
@@ -56,16 +55,8 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         if (cameras.Count == 0) Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (var camera in cameras) DrawCamera(world, camera, width, height);
         Rlgl.Viewport(0, 0, width, height);
-        DrawOverlay?.Invoke(scene, width, height);
-    }
-
-    public void BeginImmediate() { }
-
-    public void EndFrame()
-    {
-        if (!drawing) Raylib_cs.Raylib.BeginDrawing();
-        int width = Raylib_cs.Raylib.GetScreenWidth(), height = Raylib_cs.Raylib.GetScreenHeight();
-        DrawImmediate?.Invoke(width, height);
+        painter?.DrawCanvases(scene, width, height);
+        painter?.DrawImmediate(gui, width, height);
         if (screenshotPath is { } path)
         {
             screenshotPath = null;
@@ -73,8 +64,8 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             ScreenshotTaken?.Invoke(path, Screenshot.Save(path));
         }
         Raylib_cs.Raylib.EndDrawing();
-        drawing = false;
         meshes.EndFrame();
+        Diagnostics.StartupTimeline.FrameDrawn(scene);
     }
 
     public void Dispose()

@@ -15,7 +15,7 @@ namespace Wildscope.Engine.Raylib.UI;
 /// counts from the bottom left, y up; Raylib from the top left, y down: rects flip here, once.
 /// The immediate pass is already top-left. Call inside BeginDrawing, after the 3D views.
 /// </summary>
-public sealed class RaylibUiPainter : IDisposable
+public sealed class RaylibUiPainter : IUiPainter, IDisposable
 {
     private readonly Log? log;
     private readonly List<TextLine> labelLines = new();

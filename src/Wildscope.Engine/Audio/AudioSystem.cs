@@ -2,12 +2,11 @@ using Wildscope.Engine.Core;
 
 namespace Wildscope.Engine.Audio;
 
-/// <summary>Per-scene upkeep of sound: once per frame before drawing it updates the live sources and the output.</summary>
+/// <summary>Per-scene upkeep of sound: once per frame before drawing it updates the live sources (the runtime then updates the output).</summary>
 public sealed class AudioSystem : ISceneSystem
 {
     // Sources that come or go while refreshing land at the next pass.
     private readonly HookList<AudioSource> sources = new();
-    private AudioOutput? output;
 
     private readonly List<AudioListener> listeners = new();
 
@@ -30,11 +29,7 @@ public sealed class AudioSystem : ISceneSystem
 
     internal void RemoveListener(AudioListener listener) => listeners.Remove(listener);
 
-    internal void Add(AudioSource source)
-    {
-        output ??= source.Runtime.Audio;
-        sources.Add(source);
-    }
+    internal void Add(AudioSource source) => sources.Add(source);
 
     internal void Remove(AudioSource source) => sources.Remove(source);
 
@@ -42,7 +37,6 @@ public sealed class AudioSystem : ISceneSystem
     {
         foreach (var source in sources.BeginPass())
             if (source.IsActiveAndEnabled) source.Refresh();
-        output?.Update();
     }
 
     public void Dispose()

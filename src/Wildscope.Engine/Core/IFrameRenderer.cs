@@ -1,13 +1,12 @@
+using Wildscope.Engine.UI;
+
 namespace Wildscope.Engine.Core;
 
 /// <summary>
-/// Draws a frame: the scene through its cameras and canvases, then the immediate-mode pass that
-/// the runtime runs between <see cref="BeginImmediate"/> and <see cref="EndFrame"/>.
-/// The headless host has none; the window backend provides one.
+/// Draws a whole frame in one call, once the immediate pass has recorded: the scene through its
+/// cameras, its canvases, then the immediate commands. The headless host has none.
 /// </summary>
 public interface IFrameRenderer
 {
-    void DrawScene(Scene scene);
-    void BeginImmediate();
-    void EndFrame();
+    void DrawFrame(Scene scene, ImmediateGui gui);
 }

@@ -1,4 +1,5 @@
 using Wildscope.Engine.Audio;
+using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Services;
 using Wildscope.Engine.Storage;
@@ -24,9 +25,11 @@ public sealed class Runtime
     {
         Store = store;
         Log = log;
+        Settings = SettingsFile.InMemory(log);
         Random = random ?? new RandomSource();
         App = new AppServices(log, opener ?? new RecordingUrlOpener());
-        Gui = new ImmediateGui(Input);
+        Input = new InputLayer(Display);
+        Gui = new ImmediateGui(Display);
         drawHook = h =>
         {
             Gui.BeginHook();
@@ -37,20 +40,40 @@ public sealed class Runtime
     }
 
     public GameTime Time { get; } = new();
-    public InputLayer Input { get; } = new();
+    public DisplayService Display { get; } = new();
+    public InputLayer Input { get; }
     public RandomSource Random { get; }
     public ProgressStore Store { get; }
+
+    /// <summary>The player's preferences, apart from progress; in memory until the launcher opens the file.</summary>
+    public SettingsFile Settings { get; set; }
     public Log Log { get; }
     public AppServices App { get; }
     public SceneRegistry Scenes { get; } = new();
     public ImmediateGui Gui { get; }
     public AudioOutput Audio { get; } = new();
     public Scene Scene { get; private set; }
-    public IFrameRenderer? Renderer { get; set; }
+    /// <summary>What the host plugged in (<see cref="Use"/>); empty until then.</summary>
+    public Backend Backend { get; private set; } = Backend.Empty;
+
+    public IFrameRenderer? Renderer => Backend.Renderer;
     public FixedStepper Stepper => stepper;
 
     /// <summary>Physics steps taken in the current frame (diagnostics and tests).</summary>
     public int StepsThisFrame { get; private set; }
+
+    /// <summary>
+    /// Plugs a host's backend in whole: drawing, input, sound device, text metric and display. A
+    /// sound device already in use is left to its owner: the host closes it.
+    /// </summary>
+    public void Use(Backend backend)
+    {
+        Backend = backend;
+        Input.Source = backend.Input;
+        if (!ReferenceEquals(Audio.Device, backend.Audio)) Audio.Device = backend.Audio;
+        TextMetrics.Current = backend.Text;
+        backend.Display?.Report(Display);
+    }
 
     /// <summary>Replaces the current scene at the end of this frame.</summary>
     public void LoadScene(string name)
@@ -73,6 +96,7 @@ public sealed class Runtime
         Scene = new Scene(name, this);
         stepper.Reset();
         builder(Scene);
+        Diagnostics.StartupTimeline.Mark("built:" + name);
     }
 
     public void Tick(double realDeltaSeconds)
@@ -86,6 +110,7 @@ public sealed class Runtime
     private void RunFrame(double realDeltaSeconds)
     {
         Time.BeginFrame(realDeltaSeconds);
+        Backend.Display?.Report(Display);
         Input.BeginFrame(Time.UnscaledDeltaTime);
         var scene = Scene;
 
@@ -99,12 +124,12 @@ public sealed class Runtime
         scene.Sequences.ResumeDue();
         RunPass(scene.LateHooks, static h => h.OnLateFrame(), nameof(ILateFrameUpdate.OnLateFrame));
         RunSystems(scene, SystemPass.BeforeDraw);
+        // Voices outlive scenes and sources, so their upkeep is the runtime's, every frame.
+        Audio.Update();
 
-        Renderer?.DrawScene(scene);
         Gui.BeginFrame();
-        Renderer?.BeginImmediate();
         RunPass(scene.DrawHooks, drawHook, nameof(IImmediateDraw.OnImmediateDraw));
-        Renderer?.EndFrame();
+        Backend.Renderer?.DrawFrame(scene, Gui);
 
         scene.RunDestroys();
         Store.Tick();

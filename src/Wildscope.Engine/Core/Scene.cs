@@ -27,6 +27,7 @@ public sealed class Scene
         Name = name;
         Runtime = runtime;
         Sequences = new SequenceRunner(runtime.Time);
+        EngineSystems.BuildFor(this);
     }
 
     public string Name { get; }

@@ -24,7 +24,7 @@ public sealed class HeadlessHost
         Log = runtime.Log;
         Clock = clock ?? new ManualClock();
         Input = new ScriptedInput();
-        Runtime.Input.Source = Input;
+        Runtime.Use(Backend.Empty with { Input = Input });
     }
 
     private static Runtime NewRuntime(ProgressStore? store, int seed, Log log) =>
@@ -49,7 +49,7 @@ public sealed class HeadlessHost
     {
         Runtime.LoadSceneNow(firstScene);
         Step(frames);
-        Log.Info($"Ran {Runtime.Time.FrameCount} frames headless in scene '{Runtime.Scene.Name}'.");
+        Log.Info($"Ran {Runtime.Time.FrameCount} frames headless in scene '{Runtime.Scene.Name}' on a {Runtime.Display.Width}x{Runtime.Display.Height} screen.");
         return 0;
     }
 

@@ -1,12 +1,12 @@
 using System.Numerics;
+using Wildscope.Engine.Services;
 
 namespace Wildscope.Engine.Input;
 
 /// <summary>
 /// Named axes, buttons and keys with held / pressed-this-frame / released-this-frame queries, raw
-/// touches, and cursor state. The desktop mapping: WASD and arrows drive "Horizontal" and
-/// "Vertical", mouse motion "Mouse X" and "Mouse Y", the wheel "Mouse ScrollWheel", left mouse
-/// "Fire1", right mouse "Fire2", Space "Jump", Escape is the back key, the mouse is touch 0.
+/// touches, and cursor state. Names map to devices through <see cref="Bindings"/> (the desktop
+/// table by default); the mouse is touch 0.
 /// </summary>
 public sealed class InputLayer
 {
@@ -18,16 +18,26 @@ public sealed class InputLayer
 
     private readonly InputFrame current = new();
     private readonly InputFrame previous = new();
+    private readonly InputFrame raw = new();
+    private readonly InputFrame rawPrevious = new();
     private readonly HashSet<string> virtualHeld = new(StringComparer.Ordinal);
     private readonly HashSet<string> virtualHeldBefore = new(StringComparer.Ordinal);
     private readonly HashSet<string> virtualThisFrame = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> virtualAxes = new(StringComparer.Ordinal);
-    private float horizontal, vertical;
+
+    /// <summary>The named buttons and axes and what drives them; change it to rebind.</summary>
+    public InputBindings Bindings { get; set; } = InputBindings.Desktop();
 
     public IInputSource Source { get; set; } = new NoInput();
 
     /// <summary>Laid over whatever the source sampled, on any host.</summary>
     public IInputOverlay? Overlay { get; set; }
+
+    /// <summary>The player's key bindings, applied to every frame after the overlay; null keeps every key itself.</summary>
+    public KeyRemap? Remap { get; set; }
+
+    /// <summary>Multiplies "Mouse X" and "Mouse Y" (look sensitivity, inverted Y), read when the axes are.</summary>
+    public Func<System.Numerics.Vector2>? PointerGain { get; set; }
 
     public bool CursorVisible { get; set; } = true;
     public bool CursorLocked { get; set; }
@@ -38,8 +48,10 @@ public sealed class InputLayer
     /// </summary>
     public bool PointerLocked => current.PointerLocked ?? CursorLocked;
 
-    /// <summary>Screen size in pixels, kept by the host for touch layouts and the immediate pass.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    public InputLayer(DisplayService? display = null) => Display = display ?? new DisplayService();
+
+    /// <summary>The screen the pointer and touches are on (the runtime's display service).</summary>
+    public DisplayService Display { get; }
 
     public Vector2 MousePosition => current.MousePosition;
     public bool MousePresent => current.HasMouse;
@@ -50,18 +62,26 @@ public sealed class InputLayer
     /// <summary>The raw state of this frame (backends and tests).</summary>
     public InputFrame Current => current;
 
+    /// <summary>The keys as pressed, before the player's bindings: menus and desktop keys read these.</summary>
+    public InputFrame Raw => raw;
+
+    /// <summary>A physical key pressed this frame, whatever it is bound to.</summary>
+    public bool GetRawKeyDown(Key key) => raw.Key(key) && !rawPrevious.Key(key);
+
     internal void BeginFrame(float unscaledDelta)
     {
         current.CopyTo(previous);
         Source.Sample(current, this);
         Overlay?.Apply(current);
+        raw.CopyTo(rawPrevious);
+        current.CopyTo(raw);
+        Remap?.Apply(current);
         virtualHeldBefore.Clear();
         virtualHeldBefore.UnionWith(virtualHeld);
         virtualHeld.Clear();
         virtualHeld.UnionWith(virtualThisFrame);
         virtualThisFrame.Clear();
-        horizontal = Ease(horizontal, RawDigital(Key.D, Key.RightArrow, Key.A, Key.LeftArrow), unscaledDelta);
-        vertical = Ease(vertical, RawDigital(Key.W, Key.UpArrow, Key.S, Key.DownArrow), unscaledDelta);
+        foreach (var axis in Bindings.DigitalAxes) axis.Eased = Ease(axis.Eased, InputBindings.Digital(current, axis), unscaledDelta);
     }
 
     /// <summary>On-screen controls press a named button for the coming frame.</summary>
@@ -70,22 +90,22 @@ public sealed class InputLayer
     /// <summary>On-screen sticks set an axis until they set it again; it adds to the device axis.</summary>
     public void SetVirtualAxis(string name, float value) => virtualAxes[name] = value;
 
-    public float GetAxis(string name) => name switch
+    public float GetAxis(string name)
     {
-        "Horizontal" => Math.Clamp(horizontal + VirtualAxis(name), -1f, 1f),
-        "Vertical" => Math.Clamp(vertical + VirtualAxis(name), -1f, 1f),
-        "Mouse X" => current.MouseDelta.X * MouseAxisScale + VirtualAxis(name),
-        "Mouse Y" => current.MouseDelta.Y * MouseAxisScale + VirtualAxis(name),
-        "Mouse ScrollWheel" => current.Wheel * MouseAxisScale + VirtualAxis(name),
-        _ => VirtualAxis(name),
-    };
+        if (!Bindings.TryGetAxis(name, out var axis)) return VirtualAxis(name);
+        return axis.Pointer switch
+        {
+            PointerAxis.None => Math.Clamp(axis.Eased + VirtualAxis(name), -1f, 1f),
+            PointerAxis.MotionX => current.MouseDelta.X * MouseAxisScale * Gain().X + VirtualAxis(name),
+            PointerAxis.MotionY => current.MouseDelta.Y * MouseAxisScale * Gain().Y + VirtualAxis(name),
+            _ => current.Wheel * MouseAxisScale + VirtualAxis(name),
+        };
+    }
 
-    public float GetAxisRaw(string name) => name switch
-    {
-        "Horizontal" => Math.Clamp(RawDigital(Key.D, Key.RightArrow, Key.A, Key.LeftArrow) + VirtualAxis(name), -1f, 1f),
-        "Vertical" => Math.Clamp(RawDigital(Key.W, Key.UpArrow, Key.S, Key.DownArrow) + VirtualAxis(name), -1f, 1f),
-        _ => GetAxis(name),
-    };
+    public float GetAxisRaw(string name) =>
+        Bindings.TryGetAxis(name, out var axis) && axis.IsDigital
+            ? Math.Clamp(InputBindings.Digital(current, axis) + VirtualAxis(name), -1f, 1f)
+            : GetAxis(name);
 
     public bool GetButton(string name) => ButtonIn(current, name) || virtualHeld.Contains(name);
     public bool GetButtonDown(string name) => GetButton(name) && !(ButtonIn(previous, name) || virtualHeldBefore.Contains(name));
@@ -103,26 +123,12 @@ public sealed class InputLayer
     public bool GetMouseButtonDown(MouseButton button) => current.MouseHeld[(int)button] && !previous.MouseHeld[(int)button];
     public bool GetMouseButtonUp(MouseButton button) => !current.MouseHeld[(int)button] && previous.MouseHeld[(int)button];
 
+    private Vector2 Gain() => PointerGain?.Invoke() ?? Vector2.One;
+
     private float VirtualAxis(string name) => virtualAxes.TryGetValue(name, out float v) ? v : 0f;
 
-    private static bool ButtonIn(InputFrame frame, string name) => name switch
-    {
-        "Fire1" => frame.MouseHeld[(int)MouseButton.Left] || frame.Key(Key.LeftControl),
-        "Fire2" => frame.MouseHeld[(int)MouseButton.Right] || frame.Key(Key.LeftAlt),
-        "Fire3" => frame.MouseHeld[(int)MouseButton.Middle],
-        "Jump" => frame.Key(Key.Space),
-        "Submit" => frame.Key(Key.Return),
-        "Cancel" => frame.Key(Key.Escape),
-        _ => false,
-    };
-
-    private float RawDigital(Key plus, Key plusAlt, Key minus, Key minusAlt)
-    {
-        float v = 0f;
-        if (current.Key(plus) || current.Key(plusAlt)) v += 1f;
-        if (current.Key(minus) || current.Key(minusAlt)) v -= 1f;
-        return v;
-    }
+    private bool ButtonIn(InputFrame frame, string name) =>
+        Bindings.TryGetButton(name, out var button) && InputBindings.Held(frame, button);
 
     private static float Ease(float value, float target, float dt)
     {

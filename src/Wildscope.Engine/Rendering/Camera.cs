@@ -39,8 +39,8 @@ public sealed class Camera : Component
 
     internal int RegistryIndex { get => registryIndex; set => registryIndex = value; }
 
-    /// <summary>The window size in pixels, as the host keeps it; 1280x720 for a camera outside a scene.</summary>
-    public Vector2 ScreenSize => GameObject.Scene is { } scene ? scene.Runtime.Input.ScreenSize : new Vector2(1280, 720);
+    /// <summary>The window size in pixels from the display service; its default size for a camera outside a scene.</summary>
+    public Vector2 ScreenSize => GameObject.Scene is { } scene ? scene.Runtime.Display.Size : Services.DisplayService.DefaultSize;
 
     /// <summary>The viewport in window pixels.</summary>
     public Rect PixelRect

@@ -1,3 +1,4 @@
+using Wildscope.Engine.Services;
 using System.Numerics;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Mathematics;
@@ -17,18 +18,18 @@ namespace Wildscope.Engine.UI;
 /// </summary>
 public sealed class ImmediateGui
 {
-    private readonly InputLayer? input;
+    private readonly DisplayService display;
     private readonly List<GuiCommand> commands = new();
     private readonly List<GuiCommand> drawOrder = new();
     private bool drawOrderValid;
 
-    public ImmediateGui(InputLayer? input = null) => this.input = input;
+    public ImmediateGui(DisplayService? display = null) => this.display = display ?? new DisplayService();
 
     /// <summary>Window width in pixels (whole pixels, as the host reports it).</summary>
-    public int ScreenWidth => input is null ? 1280 : (int)input.ScreenSize.X;
+    public int ScreenWidth => display.Width;
 
     /// <summary>Window height in pixels.</summary>
-    public int ScreenHeight => input is null ? 720 : (int)input.ScreenSize.Y;
+    public int ScreenHeight => display.Height;
 
     /// <summary>Multiplies everything drawn after it is set.</summary>
     public Color Color { get; set; } = Color.White;

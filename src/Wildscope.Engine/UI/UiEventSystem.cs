@@ -151,7 +151,7 @@ public sealed class UiEventSystem : ISceneSystem
 
     private void EnsureLayout()
     {
-        var screen = scene.Runtime.Input.ScreenSize;
+        var screen = scene.Runtime.Display.Size;
         if (builtFrame != scene.Runtime.Time.FrameCount || builtFor != screen) Layout(screen);
     }
 
@@ -159,7 +159,7 @@ public sealed class UiEventSystem : ISceneSystem
     {
         foreach (var n in nodes)
             if (ReferenceEquals(n.Object, o)) return n.ScreenRect;
-        return UiLayout.ScreenRect(o, scene.Runtime.Input.ScreenSize);
+        return UiLayout.ScreenRect(o, scene.Runtime.Display.Size);
     }
 
     /// <summary>Topmost catching node under the point; the handler is the button or slider at or above it.</summary>

@@ -52,7 +52,7 @@ public sealed class UiRect : Component
     }
 
     /// <summary>Screen rect in pixels from the bottom-left corner, for the current window size.</summary>
-    public Rect ScreenRect => UiLayout.ScreenRect(GameObject, Runtime.Input.ScreenSize);
+    public Rect ScreenRect => UiLayout.ScreenRect(GameObject, Runtime.Display.Size);
 }
 
 /// <summary>Computes where UI objects land on the screen from their canvas and parents.</summary>

@@ -211,7 +211,7 @@ public class HuntHud : Component, IFrameUpdate
     /// <summary>The screen's height in this canvas's units: the scope's mask is drawn to it.</summary>
     private float LensUnits()
     {
-        var screen = Runtime.Input.ScreenSize;
+        var screen = Runtime.Display.Size;
         return screen.Y / MathF.Max(1e-3f, canvas!.ScaleFor(screen));
     }
 

@@ -29,7 +29,7 @@ public class RadarFit : Component, IFrameUpdate
         if (Radar is not { IsAlive: true } radar) return;
         // The radar steps aside with the rest of the HUD while a bullet's close-up is on screen.
         radar.Enabled = Hud is not { IsAlive: true } shown || shown.GetComponent<HuntHud>() is not { CloseUpShowing: true };
-        float scale = Hud is { IsAlive: true } hud ? hud.ScaleFor(Input.ScreenSize) : 1f;
+        float scale = Hud is { IsAlive: true } hud ? hud.ScaleFor(Input.Display.Size) : 1f;
         radar.Size = MathF.Round(Side * scale);
         radar.PositionOffset = new Vector2(MathF.Round(Margin.X * scale), MathF.Round(Margin.Y * scale));
         // The range reaches the rim: Distance x Scale is the ground radius.

@@ -46,7 +46,7 @@ public sealed partial class ActionKillCamera : Component, IPhysicsStep, ILateFra
     [RuntimeState] private bool struck;
     [RuntimeState] private bool removed;
 
-    public KillCamera Choice => KillCameraSetting.Read(Store);
+    public KillCamera Choice => KillCameraSetting.Read(Runtime.Settings);
 
     /// <summary>A shot is under way or its pictures have not yet given the view back.</summary>
     public bool Running => preset is not null;
@@ -57,7 +57,7 @@ public sealed partial class ActionKillCamera : Component, IPhysicsStep, ILateFra
     public void Toggle()
     {
         var next = Choice == KillCamera.Action ? KillCamera.CloseUp : KillCamera.Action;
-        KillCameraSetting.Write(Store, next);
+        KillCameraSetting.Write(Runtime.Settings, next);
         ShowChoice();
         if (click is not null && Scene.Find(ObjectNames.Click)?.GetComponent<AudioSource>() is { } source) source.PlayOneShot(click);
     }

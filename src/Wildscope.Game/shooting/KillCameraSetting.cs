@@ -9,19 +9,23 @@ public enum KillCamera
     Action = 1,
 }
 
-/// <summary>The player's kill-camera choice, kept in the progress store until there is a settings store.</summary>
+/// <summary>The player's kill-camera choice, kept in the settings file.</summary>
 public static class KillCameraSetting
 {
-    public const string StoreKey = "KillCamera";
+    public const string Key = "game.killCamera";
 
     /// <summary>The action preset every shot plays, set by a start option for testing; null chooses at random.</summary>
     public static int? FixedPreset;
 
-    /// <summary>Anything but the action camera's number (a store edited by hand) reads as the default.</summary>
-    public static KillCamera Read(ProgressStore store) =>
-        store.GetInt(StoreKey) == (int)KillCamera.Action ? KillCamera.Action : KillCamera.CloseUp;
+    /// <summary>Anything but the action camera's word (a file edited by hand) reads as the default.</summary>
+    public static KillCamera Read(SettingsFile settings) =>
+        settings.Word(Key, "close-up", ["close-up", "action"]) == "action" ? KillCamera.Action : KillCamera.CloseUp;
 
-    public static void Write(ProgressStore store, KillCamera choice) => store.SetInt(StoreKey, (int)choice);
+    public static void Write(SettingsFile settings, KillCamera choice)
+    {
+        settings.SetWord(Key, choice == KillCamera.Action ? "action" : "close-up");
+        settings.Save();
+    }
 
     public static string Label(KillCamera choice) =>
         choice == KillCamera.Action ? "Kill camera: Action" : "Kill camera: Close-up";

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Services;
 using Wildscope.Engine.UI;
 
 namespace Wildscope.Game;
@@ -24,7 +25,7 @@ public class TouchScreenVal
     public Vector2 buttonPosition;
     public Vector2 buttonPositionInitial;
 
-    /// <summary>Where the touches and the screen size come from; without it the pad sees no touches on a 1280x720 screen.</summary>
+    /// <summary>Where the touches and the screen size come from; without it the pad sees no touches on a screen of the display's default size.</summary>
     public InputLayer? Input;
 
     public TouchScreenVal() => Initial();
@@ -37,8 +38,9 @@ public class TouchScreenVal
         Initial();
     }
 
-    private int ScreenWidth => Input is null ? 1280 : (int)Input.ScreenSize.X;
-    private int ScreenHeight => Input is null ? 720 : (int)Input.ScreenSize.Y;
+    private Vector2 ScreenSize => Input?.Display.Size ?? DisplayService.DefaultSize;
+    private int ScreenWidth => (int)ScreenSize.X;
+    private int ScreenHeight => (int)ScreenSize.Y;
     private IReadOnlyList<Touch> Touches => Input is null ? Array.Empty<Touch>() : Input.Touches;
 
     public void Initial()

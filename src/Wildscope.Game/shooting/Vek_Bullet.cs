@@ -358,7 +358,13 @@ public partial class Vek_Bullet : Component, IFrameUpdate, IPhysicsStep, IContac
         Remove<AnimationPlayer>(target);
         // The ground walker too: an animal that walks on would leave the bullet's line.
         Remove<Enemy>(target);
-        if (target.GetComponent<RigidBody>() is { } rb) rb.Velocity = new Vector3(0f, rb.Velocity.Y, 0f);
+        // Pinned, not only stopped: a floating body keeps any drift and any shove from the herd for
+        // ever, and an animal frozen behind the target would wander off out of range.
+        if (target.GetComponent<RigidBody>() is { } rb)
+        {
+            rb.Velocity = Vector3.Zero;
+            rb.Constraints = RigidBodyConstraints.FreezeAll;
+        }
     }
 
     private void Remove<T>(GameObject target) where T : Component

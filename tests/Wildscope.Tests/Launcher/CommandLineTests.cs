@@ -77,6 +77,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--test-scene", "in scene 'WindowTest'")]
     [InlineData("--scene|Gallery", "in scene 'Gallery'")]
     [InlineData("--input-script|2:+Escape,3:-Escape,4:mouse=5/-5", "Input script: 3 items.")]
+    [InlineData("--window|800x600", "on a 800x600 screen")]
     [InlineData("--free-hunt|Rhino", "in scene 'FreeHunt'")]
     public void AHeadlessRunHonoursTheOptionsItTakes(string extra, string logged)
     {

@@ -21,7 +21,7 @@ public class CameraTests
             o.Transform.EulerAngles = eulerDegrees;
             camera = o.AddComponent<Camera>();
         });
-        host.Runtime.Input.ScreenSize = new Vector2(1280, 720);
+        host.Runtime.Display.Size = new Vector2(1280, 720);
         return (host, camera!);
     }
 
@@ -50,7 +50,7 @@ public class CameraTests
         Assert.Equal(720f, camera.WorldToScreenPoint(new Vector3(0, edge, 10)).Y, 0.05f);
         Assert.Equal(1280f, camera.WorldToScreenPoint(new Vector3(edge * 1280f / 720f, 0, 10)).X, 0.05f);
 
-        host.Runtime.Input.ScreenSize = new Vector2(800, 800);
+        host.Runtime.Display.Size = new Vector2(800, 800);
         Assert.Equal(1f, camera.Aspect, Tolerance);
         Assert.Equal(800f, camera.WorldToScreenPoint(new Vector3(edge, 0, 10)).X, 0.05f);
     }

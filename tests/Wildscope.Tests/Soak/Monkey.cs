@@ -73,7 +73,7 @@ public sealed class Monkey
         this.style = style;
         random = new Random(seed);
         host.Clock = clock;
-        host.Runtime.Input.ScreenSize = Windows[random.Next(Windows.Length)];
+        host.Runtime.Display.Size = Windows[random.Next(Windows.Length)];
     }
 
     public int ButtonClicks { get; private set; }
@@ -83,7 +83,7 @@ public sealed class Monkey
 
     private Runtime Runtime => host.Runtime;
     private ScriptedInput Input => host.Input;
-    private Vector2 Screen => Runtime.Input.ScreenSize;
+    private Vector2 Screen => Runtime.Display.Size;
 
     /// <summary>Chooses this frame's input and runs the frame.</summary>
     public void Step()
@@ -110,7 +110,7 @@ public sealed class Monkey
     private void Choose()
     {
         if (Chance(style.LetGo)) LetGo();
-        if (Chance(style.Resize)) Runtime.Input.ScreenSize = Windows[random.Next(Windows.Length)];
+        if (Chance(style.Resize)) Runtime.Display.Size = Windows[random.Next(Windows.Length)];
         if (Chance(style.ToggleKey)) ToggleKey(Keys[random.Next(Keys.Length)]);
         if (Chance(style.ToggleMouseButton)) ToggleMouse(Buttons[random.Next(Buttons.Length)]);
         if (Chance(style.MoveMouse)) Input.MoveMouse(Chance(0.02) ? new Vector2(Spread(4000f), Spread(2000f)) : new Vector2(Spread(40f), Spread(25f)));

@@ -25,7 +25,6 @@ public static class StoreSanity
             [ProgressKeys.TotalCoins] = v => v >= 0,
             [ProgressKeys.Permission] = v => v is 0 or 1,
             [ProgressKeys.Car3] = v => v is 0 or 1,
-            [KillCameraSetting.StoreKey] = v => v is 0 or 1,
         };
         for (int n = 2; n <= ProgressKeys.LastItem; n++)
         {

@@ -107,7 +107,7 @@ public class ImmediateGuiTests
             g.DrawRect(new Rect(0, 0, g.ScreenWidth, g.ScreenHeight), Color.White);
         });
         Assert.Equal(2, host.Runtime.Gui.Commands.Count);
-        host.Runtime.Input.ScreenSize = new Vector2(1920, 1080);
+        host.Runtime.Display.Size = new Vector2(1920, 1080);
         host.Step();
         var only = Assert.Single(host.Runtime.Gui.Commands);
         Assert.Equal(new Rect(0, 0, 1920, 1080), only.Rect);

@@ -35,7 +35,7 @@ public class UiLayoutTests
         var topRight = Child(canvas.GameObject, "coins", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(200, 50));
         // bottom-centre, pivot at its bottom middle
         var bottom = Child(canvas.GameObject, "bar", new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(400, 30));
-        var screen = host.Runtime.Input.ScreenSize;
+        var screen = host.Runtime.Display.Size;
 
         AssertRect(new Rect(w - 220 * k, h - 70 * k, 200 * k, 50 * k), UiLayout.ScreenRect(topRight, screen));
         AssertRect(new Rect(w / 2f - 200 * k, 10 * k, 400 * k, 30 * k), UiLayout.ScreenRect(bottom, screen));
@@ -49,7 +49,7 @@ public class UiLayoutTests
         panel.AddComponent<UiRect>().Stretch(left: 100, bottom: 50, right: 100, top: 50);
         var child = Child(panel, "child", new Vector2(0, 1), Vector2.Zero, new Vector2(10, 10));
         var plain = host.Scene.CreateObject("group", panel.Transform); // no rect: fills the parent
-        var screen = host.Runtime.Input.ScreenSize;
+        var screen = host.Runtime.Display.Size;
 
         // canvas is 1280x720 units at scale 1.5; the panel is inset 100/50 units
         AssertRect(new Rect(150, 75, 1620, 930), UiLayout.ScreenRect(panel, screen));
@@ -70,7 +70,7 @@ public class UiLayoutTests
         var hidden = Child(c, "hidden", Vector2.Zero, Vector2.Zero, Vector2.One);
         hidden.SetActive(false);
 
-        var names = UiEventSystem.For(host.Scene).Layout(host.Runtime.Input.ScreenSize).Select(n => n.Object.Name);
+        var names = UiEventSystem.For(host.Scene).Layout(host.Runtime.Display.Size).Select(n => n.Object.Name);
         Assert.Equal(new[] { "Canvas", "b", "b1", "c", "Top", "a" }, names);
     }
 

@@ -13,7 +13,7 @@ public static class UiTestKit
     public static (HeadlessHost Host, Canvas Canvas) HostWithCanvas(int width = 1280, int height = 720)
     {
         var host = new HeadlessHost();
-        host.Runtime.Input.ScreenSize = new Vector2(width, height);
+        host.Runtime.Display.Size = new Vector2(width, height);
         Canvas? canvas = null;
         host.LoadScene("ui", scene => canvas = scene.CreateObject("Canvas").AddComponent<Canvas>());
         return (host, canvas!);
@@ -52,5 +52,5 @@ public static class UiTestKit
 
     /// <summary>Clicks the centre of a UI object where it is laid out now.</summary>
     public static void Click(HeadlessHost host, Component target) =>
-        ClickAt(host, UiLayout.ScreenRect(target.GameObject, host.Runtime.Input.ScreenSize).Center);
+        ClickAt(host, UiLayout.ScreenRect(target.GameObject, host.Runtime.Display.Size).Center);
 }

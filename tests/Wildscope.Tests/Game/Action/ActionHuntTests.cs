@@ -15,7 +15,7 @@ public sealed class ActionHuntTests
 {
     private static GameHost Hunt(KillCamera choice)
     {
-        var game = GameHost.Hunt(new PlayChoice(AnimalKind.Deer, 1), before: g => KillCameraSetting.Write(g.Runtime.Store, choice));
+        var game = GameHost.Hunt(new PlayChoice(AnimalKind.Deer, 1), before: g => KillCameraSetting.Write(g.Runtime.Settings, choice));
         game.Step(30);
         return game;
     }
@@ -122,13 +122,13 @@ public sealed class ActionHuntTests
 
         toggle.GetComponent<UiButton>()!.OnClick!();
         Assert.Equal("Kill camera: Action", label.Text);
-        Assert.Equal(KillCamera.Action, KillCameraSetting.Read(host.Runtime.Store));
+        Assert.Equal(KillCamera.Action, KillCameraSetting.Read(host.Runtime.Settings));
         toggle.GetComponent<UiButton>()!.OnClick!();
-        Assert.Equal((KillCamera.CloseUp, "Kill camera: Close-up"), (KillCameraSetting.Read(host.Runtime.Store), label.Text));
+        Assert.Equal((KillCamera.CloseUp, "Kill camera: Close-up"), (KillCameraSetting.Read(host.Runtime.Settings), label.Text));
 
         // A value the game never writes reads as the default.
-        host.Runtime.Store.SetInt(KillCameraSetting.StoreKey, 7);
-        Assert.Equal(KillCamera.CloseUp, KillCameraSetting.Read(host.Runtime.Store));
+        host.Runtime.Settings.SetInt(KillCameraSetting.Key, 7);
+        Assert.Equal(KillCamera.CloseUp, KillCameraSetting.Read(host.Runtime.Settings));
     }
 
     [Fact]

@@ -94,4 +94,23 @@ public sealed class DetectorTests
         float launch = closeUp ? 790f : 750f;
         Assert.Equal(launch / 60f, bullet.initialVelocity.Length(), 3);
     }
+    [Fact]
+    public void An_animal_frozen_behind_the_target_stays_where_it_is_when_shoved()
+    {
+        GameObject near = null!, far = null!;
+        var range = new BulletRange((_, scene) =>
+        {
+            near = BulletRange.Animal(scene, "Near", new Vector3(0f, 0f, 30f), patrol: false);
+            far = BulletRange.Animal(scene, "Behind", new Vector3(0f, 0f, 45f));
+        });
+        range.Fire();
+        range.Step();
+        Assert.Null(far.GetComponent<WayPoints>());
+        var at = far.Transform.Position;
+
+        // A floating body keeps what it is given: a herd running into it must not carry it off.
+        far.GetComponent<RigidBody>()!.Velocity = new Vector3(3f, 0.5f, 2.5f);
+        range.Step(30);
+        Assert.True(Vector3.Distance(at, far.Transform.Position) < 0.01f, $"drifted to {far.Transform.Position} from {at}");
+    }
 }

@@ -14,7 +14,7 @@ public class FrontEndFlowTests
     private static void Click(GameHost f, string button)
     {
         var target = f.Object(button).GetComponent<UiButton>()!;
-        var at = UiLayout.ScreenRect(target.GameObject, f.Runtime.Input.ScreenSize).Center;
+        var at = UiLayout.ScreenRect(target.GameObject, f.Runtime.Display.Size).Center;
         // What the pointer would hit there must be this very button, not something over it.
         Assert.Same(target, UiEventSystem.For(f.Scene).HandlerAt(at));
         UiTestKit.ClickAt(f.Host, at);
@@ -29,7 +29,7 @@ public class FrontEndFlowTests
     {
         using var f = GameHost.Screen(SceneNames.Loading, fx =>
         {
-            fx.Runtime.Input.ScreenSize = new Vector2(width, height);
+            fx.Runtime.Display.Size = new Vector2(width, height);
             fx.Set(ProgressKeys.TotalCoins, 20000);
         });
         Click(f, "Accept Button");
@@ -60,7 +60,7 @@ public class FrontEndFlowTests
         f.Step();
         Click(f, "Zebra Card");
         Assert.Equal(SceneNames.AnimalSelection, f.SceneName);
-        Assert.Null(UiEventSystem.For(f.Scene).HandlerAt(UiLayout.ScreenRect(f.Object("Zebra 2"), f.Runtime.Input.ScreenSize).Center)); // locked
+        Assert.Null(UiEventSystem.For(f.Scene).HandlerAt(UiLayout.ScreenRect(f.Object("Zebra 2"), f.Runtime.Display.Size).Center)); // locked
         Click(f, "Zebra 1");
         f.StepSeconds(1.3);
         Assert.Equal(SceneNames.GamePlay, f.SceneName);

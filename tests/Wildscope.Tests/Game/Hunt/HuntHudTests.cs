@@ -18,7 +18,7 @@ public sealed class HuntHudTests
     private static GameHost Hunt(string choice = "deer:1", Vector2? screen = null)
     {
         Assert.True(PlayChoice.TryParse(choice, out var play, out string error), error);
-        var f = GameHost.Hunt(play, before: f => f.Runtime.Input.ScreenSize = screen ?? new Vector2(1280, 720));
+        var f = GameHost.Hunt(play, before: f => f.Runtime.Display.Size = screen ?? new Vector2(1280, 720));
         f.Step();
         return f;
     }

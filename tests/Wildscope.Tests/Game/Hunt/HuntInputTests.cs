@@ -17,7 +17,7 @@ public sealed class HuntInputTests
 {
     private static GameHost Hunt(AnimalKind kind = AnimalKind.Deer, int level = 1, Vector2? screen = null)
     {
-        var f = GameHost.Hunt(new PlayChoice(kind, level), before: f => f.Runtime.Input.ScreenSize = screen ?? new Vector2(1280, 720));
+        var f = GameHost.Hunt(new PlayChoice(kind, level), before: f => f.Runtime.Display.Size = screen ?? new Vector2(1280, 720));
         f.StepSeconds(0.3);
         return f;
     }
@@ -41,7 +41,7 @@ public sealed class HuntInputTests
     private static List<(UiButton Button, Vector2 Centre)> ReachableButtons(GameHost f)
     {
         var ui = UiEventSystem.For(f.Scene);
-        var screen = f.Runtime.Input.ScreenSize;
+        var screen = f.Runtime.Display.Size;
         var found = new List<(UiButton, Vector2)>();
         foreach (var node in ui.Layout(screen))
         {
@@ -96,7 +96,7 @@ public sealed class HuntInputTests
     public void The_click_that_takes_the_cursor_back_does_not_fire_and_the_next_one_does()
     {
         using var f = Hunt();
-        var centre = f.Runtime.Input.ScreenSize / 2f;
+        var centre = f.Runtime.Display.Size / 2f;
         f.Host.Input.PointerLocked = false;
         float shot = LastShot;
         f.Host.Input.MousePosition = centre;

@@ -16,7 +16,7 @@ public class HuntRadarTests
 {
     private static GameHost Hunt(Vector2 screen)
     {
-        var game = GameHost.Hunt(new PlayChoice(AnimalKind.Zebra, 1), g => g.Runtime.Input.ScreenSize = screen);
+        var game = GameHost.Hunt(new PlayChoice(AnimalKind.Zebra, 1), g => g.Runtime.Display.Size = screen);
         game.Step(3);
         return game;
     }

@@ -26,7 +26,7 @@ public class RadarSystemTests
 
         public Fixture(Action<RadarSystem>? setup = null, Vector2? screen = null, float yaw = 0f, params (string Tag, Vector3 Offset)[] targets)
         {
-            if (screen is { } s) Host.Runtime.Input.ScreenSize = s;
+            if (screen is { } s) Host.Runtime.Display.Size = s;
             Host.LoadScene("Radar", scene =>
             {
                 Player = scene.CreateObject("Player");

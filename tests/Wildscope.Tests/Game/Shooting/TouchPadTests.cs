@@ -12,7 +12,8 @@ public sealed class TouchPadTests
     // An odd screen, so the integer halves (640, 360) differ from the exact ones.
     private static InputLayer Screen(params Touch[] touches)
     {
-        var input = new InputLayer { ScreenSize = new Vector2(1281f, 721f) };
+        var input = new InputLayer();
+        input.Display.Size = new Vector2(1281f, 721f);
         input.Current.Touches.AddRange(touches);
         return input;
     }
@@ -47,8 +48,8 @@ public sealed class TouchPadTests
         Assert.Equal(before, pad.AreaTouch);
 
         pad.Position = TouchPosition.BottomRight;
-        input.ScreenSize = new Vector2(800f, 600f);
-        pad.Draw(new Engine.UI.ImmediateGui(input));
+        input.Display.Size = new Vector2(800f, 600f);
+        pad.Draw(new Engine.UI.ImmediateGui(input.Display));
         Assert.Equal(new Rect(700f, 500f, 100f, 100f), pad.AreaTouch);
     }
 
