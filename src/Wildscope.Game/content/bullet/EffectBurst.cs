@@ -31,12 +31,38 @@ public sealed class EffectBurst : Component, IFrameUpdate
         velocities = new Vector3[n];
         sizes = new Vector3[n];
         var main = Vector3.Normalize(Transform.TransformDirection(LocalDirection));
+        // One draw from the game's random numbers per burst, the scatter from it: a spray of many drops
+        // must not shift the sequence the rest of the hunt plays from.
+        var scatter = new Scatter((uint)Random.Range(1, int.MaxValue));
         for (int k = 0; k < n; k++)
         {
             parts[k] = Transform.GetChild(k);
             sizes[k] = parts[k].LocalScale;
-            var direction = Vector3.Normalize(main + Random.InsideUnitSphere * Spread + new Vector3(0f, 1e-4f, 0f));
-            velocities[k] = direction * Speed * Random.Range(0.4f, 1f);
+            var direction = Vector3.Normalize(main + scatter.InsideUnitSphere() * Spread + new Vector3(0f, 1e-4f, 0f));
+            velocities[k] = direction * Speed * (0.4f + 0.6f * scatter.Next());
+        }
+    }
+
+    // A small xorshift generator for the drops of one burst.
+    private struct Scatter(uint seed)
+    {
+        private uint state = seed == 0 ? 1u : seed;
+
+        public float Next()
+        {
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            return (state >> 8) / 16777216f;
+        }
+
+        public Vector3 InsideUnitSphere()
+        {
+            while (true)
+            {
+                var v = new Vector3(Next() * 2f - 1f, Next() * 2f - 1f, Next() * 2f - 1f);
+                if (v.LengthSquared() <= 1f) return v;
+            }
         }
     }
 
