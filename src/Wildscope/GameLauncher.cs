@@ -60,6 +60,7 @@ public static class GameLauncher
 
         options.KillCamera?.Apply(runtime.Settings, log);
         string first = ApplyToRuntime(runtime, options);
+        if (first == SceneNames.First) Wildscope.Game.Content.Sounds.GameSounds.PrepareFirstScreen();
         if (options.FreeHunt is { } kind)
         {
             Wildscope.Game.FreeHunt.Kind = kind;

@@ -59,6 +59,9 @@ public sealed class Runtime
     public IFrameRenderer? Renderer => Backend.Renderer;
     public FixedStepper Stepper => stepper;
 
+    /// <summary>The player's frame rate: logged at debug level each second, drawn while shown.</summary>
+    public Diagnostics.FrameStats FrameStats { get; } = new();
+
     /// <summary>Physics steps taken in the current frame (diagnostics and tests).</summary>
     public int StepsThisFrame { get; private set; }
 
@@ -112,6 +115,8 @@ public sealed class Runtime
         Time.BeginFrame(realDeltaSeconds);
         Backend.Display?.Report(Display);
         Input.BeginFrame(Time.UnscaledDeltaTime);
+        FrameStats.Record(realDeltaSeconds, Log);
+        if (Input.GetRawKeyDown(Diagnostics.FrameStats.ToggleKey)) FrameStats.Show = !FrameStats.Show;
         var scene = Scene;
 
         int steps = stepper.Advance(Time.DeltaTicks, Time.FixedDeltaTime);

@@ -54,11 +54,15 @@ public partial class AnimalSelection : IFrameUpdate
         RefreshLocks();
     }
 
+    // Kind by kind in the level controller's order (h, d, z, e, b, c, r, bo), not the cards' order.
     private void RefreshLocks()
     {
-        foreach (var entry in AnimalCatalogue.All)
+        foreach (var kind in AnimalCatalogue.SetupOrder)
+        {
+            var entry = AnimalCatalogue.Of(kind);
             for (int level = 2; level <= ProgressKeys.LastLevel; level++)
                 Unlock(entry.LockMark(this, level), entry.UnlockKey(level));
+        }
     }
 
     // Only ever hides: a mark once gone stays gone while the screen is open.

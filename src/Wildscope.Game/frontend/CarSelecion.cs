@@ -27,7 +27,8 @@ public partial class CarSelecion : IFrameUpdate
     public UiText? PrizeText;
     public int totalCoins;
 
-    [RuntimeState] private int shownBalance = -1;
+    // Null until the first frame: any stored balance, even one edited below 0, gets its text.
+    [RuntimeState] private int? shownBalance;
 
     protected override void OnCreate()
     {

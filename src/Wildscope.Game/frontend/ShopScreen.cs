@@ -40,7 +40,8 @@ public abstract class ShopScreen : Component, IFrameUpdate
     public GameObject? ausioSource;
     public int totalcoins;
 
-    [RuntimeState] private int shownBalance = -1;
+    // Null until the first frame: any stored balance, even one edited below 0, gets its text.
+    [RuntimeState] private int? shownBalance;
 
     public abstract ShopTable Table { get; }
 

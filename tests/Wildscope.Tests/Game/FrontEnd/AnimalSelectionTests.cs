@@ -78,6 +78,26 @@ public class AnimalSelectionTests
         Assert.Equal(2, f.Clicks);
     }
 
+    [Fact]
+    public void The_locks_fall_kind_by_kind_in_hippo_deer_zebra_elephant_bear_cow_rhino_boar_order()
+    {
+        using var f = Screen(fx => { foreach (string key in LockKeys) fx.Set(key, 1); });
+        // Every panel up, so every mark is live and tells when it goes.
+        foreach (string panel in new[] { "HippoLevels", "DeerLevels", "ElephantLevels", "BearLevels", "ZebraLevels", "RhinoLevels", "BoarLevels" })
+            f.Object(panel).SetActive(true);
+        var fallen = new List<string>();
+        foreach (string key in LockKeys) f.Object(key).AddComponent(new OffRecorder(fallen));
+        f.Step();
+        string[] expected = new[] { "h", "d", "z", "e", "b", "c", "r", "bo" }
+            .SelectMany(prefix => Enumerable.Range(2, 4).Select(level => prefix + level)).ToArray();
+        Assert.Equal(expected, fallen);
+    }
+
+    private sealed class OffRecorder(List<string> fallen) : Wildscope.Engine.Core.Component
+    {
+        protected override void OnSwitchedOff() => fallen.Add(GameObject.Name);
+    }
+
     public static TheoryData<AnimalKind, int> EveryLevel()
     {
         var data = new TheoryData<AnimalKind, int>();

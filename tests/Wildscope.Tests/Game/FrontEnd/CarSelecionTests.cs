@@ -40,6 +40,14 @@ public class CarSelecionTests
     }
 
     [Fact]
+    public void A_balance_edited_below_zero_still_gets_its_line()
+    {
+        using var f = Selector(-1);
+        f.Step();
+        Assert.Equal("Total Coins:-1", f.Text("Coins"));
+    }
+
+    [Fact]
     public void The_second_vehicle_is_priced_until_bought_and_eight_thousand_buys_it()
     {
         using var f = Selector(8000, counter: 1);

@@ -213,6 +213,18 @@ public class ShopTests
         Assert.Equal("Nessan 4X4 ", f.Text("Gun Name"));
     }
 
+    // A balance edited by hand outside the game still reads as it is stored, whatever its value.
+    [Theory]
+    [InlineData(SceneNames.GunSelection, -1)]
+    [InlineData(SceneNames.CarSelection, -1)]
+    [InlineData(SceneNames.GunSelection, int.MinValue)]
+    public void The_balance_line_shows_any_stored_balance_on_the_first_frame(string scene, int coins)
+    {
+        using var f = Shop(scene, coins);
+        f.Step();
+        Assert.Equal("Total Cash : " + coins.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Text("Total Coin Count"));
+    }
+
     // What you buy is what you hold and drive: the shops show the hunt's own models.
     [Fact]
     public void The_shops_show_the_models_the_hunt_uses()
