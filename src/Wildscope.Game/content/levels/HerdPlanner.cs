@@ -29,6 +29,7 @@ public static class HerdPlanner
 
     private const float PlayerKeepOff = 44f;
     private const float FriendScatter = 6f;
+    private const float EscortSide = 9.5f;
 
     /// <summary>How far a ground walker may stray in a minute, as far as friends are concerned.</summary>
     private const float WanderReach = 32f;
@@ -167,7 +168,8 @@ public static class HerdPlanner
         }
 
         float escortRadius = layout.Friends.Max(f => FriendModels.FootprintOf(f.Kind).Radius);
-        float side = halfWidth + herdLength + escortRadius + 0.5f;
+        // Wide enough that a shot at a flank animal that misses does not find an escort behind it.
+        float side = MathF.Max(EscortSide, halfWidth + herdLength + escortRadius + 0.5f);
         float file = 2f * escortRadius + Gap + 0.4f;
         serial = 0;
         var friends = new GroupPlacement[layout.Friends.Length];
