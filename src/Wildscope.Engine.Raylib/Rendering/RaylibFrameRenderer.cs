@@ -57,6 +57,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         Rlgl.Viewport(0, 0, width, height);
         painter?.DrawCanvases(scene, width, height);
         painter?.DrawImmediate(gui, width, height);
+        if (scene.Runtime.FrameStats.Show) FrameStatsDrawer.Draw(scene.Runtime.FrameStats, DrawCalls, width);
         if (screenshotPath is { } path)
         {
             screenshotPath = null;

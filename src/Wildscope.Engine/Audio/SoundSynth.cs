@@ -11,7 +11,8 @@ public delegate float[] SoundRecipe(uint seed, out int rate);
 public static class SoundSynth
 {
     private static readonly Dictionary<string, SoundRecipe> Recipes = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
+    // A clip is built once, outside the gate, so a long one in the background holds up no other.
+    private static readonly Dictionary<string, Lazy<AudioClip>> Cache = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
 
     /// <summary>Every name <see cref="Get"/> knows.</summary>
@@ -44,16 +45,37 @@ public static class SoundSynth
 
     public static bool TryGet(string name, out AudioClip clip)
     {
+        Lazy<AudioClip>? built;
         lock (Gate)
         {
-            if (Cache.TryGetValue(name, out clip!)) return true;
-            if (!Recipes.TryGetValue(name, out var recipe)) return false;
-            var samples = recipe(Seed(name), out int rate);
-            clip = new AudioClip(name, samples, rate);
-            Cache[name] = clip;
-            return true;
+            if (!Cache.TryGetValue(name, out built))
+            {
+                if (!Recipes.TryGetValue(name, out var recipe))
+                {
+                    clip = null!;
+                    return false;
+                }
+                built = new Lazy<AudioClip>(() =>
+                {
+                    var samples = recipe(Seed(name), out int rate);
+                    return new AudioClip(name, samples, rate);
+                }, LazyThreadSafetyMode.ExecutionAndPublication);
+                Cache[name] = built;
+            }
         }
+        clip = built.Value;
+        return true;
     }
+
+    /// <summary>
+    /// Starts building a clip on a worker thread, so that the first <see cref="Get"/> of it (a long
+    /// music loop at start-up) finds it built or waits only for the rest.
+    /// </summary>
+    public static void Prepare(string name) => ThreadPool.QueueUserWorkItem(static n =>
+    {
+        // A failing recipe fails again, with its message, where the clip is asked for.
+        try { TryGet(n, out _); } catch (Exception) { }
+    }, name, preferLocal: false);
 
     /// <summary>FNV-1a of the name: stable across runs, unlike string hash codes.</summary>
     private static uint Seed(string name)

@@ -57,7 +57,13 @@ public sealed class Runtime
     public Backend Backend { get; private set; } = Backend.Empty;
 
     public IFrameRenderer? Renderer => Backend.Renderer;
+
+    /// <summary>The open window's mode, size and frame cap; null without a window.</summary>
+    public IWindowControl? Window => Backend.Window;
     public FixedStepper Stepper => stepper;
+
+    /// <summary>The player's frame rate: logged at debug level each second, drawn while shown.</summary>
+    public Diagnostics.FrameStats FrameStats { get; } = new();
 
     /// <summary>Physics steps taken in the current frame (diagnostics and tests).</summary>
     public int StepsThisFrame { get; private set; }
@@ -112,6 +118,8 @@ public sealed class Runtime
         Time.BeginFrame(realDeltaSeconds);
         Backend.Display?.Report(Display);
         Input.BeginFrame(Time.UnscaledDeltaTime);
+        FrameStats.Record(realDeltaSeconds, Log);
+        if (Input.GetRawKeyDown(Diagnostics.FrameStats.ToggleKey)) FrameStats.Show = !FrameStats.Show;
         var scene = Scene;
 
         int steps = stepper.Advance(Time.DeltaTicks, Time.FixedDeltaTime);

@@ -13,6 +13,9 @@ public sealed class Log : IDisposable
 
     public bool EchoToStandardError { get; set; } = true;
 
+    /// <summary>Whether <see cref="Debug"/> lines are written: on with WILDSCOPE_LOG=debug in the environment.</summary>
+    public bool DebugEnabled { get; set; } = Environment.GetEnvironmentVariable("WILDSCOPE_LOG") == "debug";
+
     /// <summary>The last lines written, newest last (tests read them).</summary>
     public IReadOnlyList<string> Recent
     {
@@ -67,6 +70,11 @@ public sealed class Log : IDisposable
             WriteUnwritten();
         }
         FilePath = path;
+    }
+
+    public void Debug(string message)
+    {
+        if (DebugEnabled) Write("debug", message);
     }
 
     public void Info(string message) => Write("info", message);

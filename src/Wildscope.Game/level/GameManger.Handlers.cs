@@ -57,7 +57,8 @@ public partial class GameManger
     {
         // Before the first frame the per-frame lookup has not run yet.
         var holder = ausioSource is { IsAlive: true } ? ausioSource : Scene.Find(ObjectNames.Click);
-        holder?.GetComponent<AudioSource>()?.PlayOneShot(click);
+        // Restart, home and next level click after their load: the click must outlive this scene.
+        ButtonClick.Play(holder, click);
     }
 
     private void Load(string scene)

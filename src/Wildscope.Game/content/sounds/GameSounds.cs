@@ -23,6 +23,13 @@ public static class GameSounds
         _ = world.Value;
     }
 
+    /// <summary>The first screen plays the menus' music, the longest clip: built while the window opens.</summary>
+    public static void PrepareFirstScreen()
+    {
+        Register();
+        SoundSynth.Prepare(SoundNames.MenuMusic);
+    }
+
     public static AudioClip Get(string name)
     {
         Register();

@@ -77,6 +77,16 @@ public class LoadingAndMenuTests
     }
 
     [Fact]
+    public void A_screen_click_plays_on_the_interface_bus_that_its_volume_setting_drives()
+    {
+        using var f = GameHost.Screen(SceneNames.Menu);
+        f.Step();
+        f.Press("Exit Button");
+        var click = Assert.Single(f.Runtime.Audio.Voices, v => v.Clip.Name == "click");
+        Assert.Equal(Wildscope.Engine.Audio.AudioBus.Interface, click.Bus);
+    }
+
+    [Fact]
     public void Play_shows_the_loading_overlay_and_opens_the_gun_shop()
     {
         using var f = GameHost.Screen(SceneNames.Menu);

@@ -1,3 +1,4 @@
+using Wildscope.Engine.Audio;
 using Wildscope.Game;
 using Wildscope.Tests.Game.State;
 
@@ -95,6 +96,22 @@ public class GameMangerHandlerTests
         Assert.Equal(scene, hunt.Scene.Name);
         Assert.False(manager.IsAlive);
         Assert.Equal(0.5f, hunt.Runtime.Time.TimeScale);   // the scene reached sets it, not the button
+    }
+
+    [Theory]
+    [InlineData("restart")]
+    [InlineData("home")]
+    [InlineData("nextLevel")]
+    public void TheClickOfAButtonThatLeavesTheHuntPlaysOnAfterItOnTheInterfaceBus(string handler)
+    {
+        var hunt = Hunt();
+        hunt.Object("Click").GetComponent<AudioSource>()!.Bus = AudioBus.Interface;
+        hunt.Manager.click = new AudioClip(GameMangerFixture.ClickClip.Name, new float[44100], 44100); // a second long
+        typeof(GameManger).GetMethod(handler)!.Invoke(hunt.Manager, null);
+        hunt.Host.Step(2);
+        var click = Assert.Single(hunt.Runtime.Audio.Voices, v => v.Clip.Name == GameMangerFixture.ClickClip.Name);
+        Assert.True(click.IsPlaying);
+        Assert.Equal(AudioBus.Interface, click.Bus);
     }
 
     [Fact]
