@@ -1,18 +1,22 @@
 using System.Numerics;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Content.Rifles;
+using Ring = Wildscope.Game.Content.Rifles.ShapeBuilder.Ring;
 
 namespace Wildscope.Game.Content.Bullet;
 
 /// <summary>The bullet's meshes, built once and shared by every shot. Bullets point along +Z.</summary>
 internal static class BulletMeshes
 {
-    private static readonly Color Copper = new(0.80f, 0.45f, 0.22f);
-    private static readonly Color Tip = new(0.93f, 0.68f, 0.36f);
-    private static readonly Color Base = new(0.55f, 0.30f, 0.15f);
+    private static readonly Color Brass = new(0.9f, 0.72f, 0.3f);
+    private static readonly Color DarkBrass = new(0.56f, 0.38f, 0.14f);
+    private static readonly Color Copper = new(0.8f, 0.42f, 0.22f);
+    private static readonly Color Primer = new(0.72f, 0.7f, 0.66f);
+    private static readonly Color Polymer = new(0.9f, 0.26f, 0.12f);
 
-    private static readonly Lazy<Mesh> flying = new(() => Projectile("bullet-flying", 0.012f));
-    private static readonly Lazy<Mesh> closeUp = new(() => Projectile("bullet-closeup", 0.03f));
+    private static readonly Lazy<Mesh> flying = new(() => Cartridge("bullet-flying", 0.012f, 10));
+    private static readonly Lazy<Mesh> closeUp = new(() => Cartridge("bullet-closeup", 0.03f, 28));
     private static readonly Lazy<Mesh> wake = new(() => Wake());
 
     /// <summary>The body the world sees fly: small, as a bullet is.</summary>
@@ -21,10 +25,10 @@ internal static class BulletMeshes
     /// <summary>The close-up model: larger than life, so the swoop past it reads well.</summary>
     public static Mesh CloseUp => closeUp.Value;
 
-    /// <summary>The air torn open behind the bullet: a long pale cone and two shock rings.</summary>
+    /// <summary>The air torn open behind the bullet: a thin streak that fades out behind it.</summary>
     public static Mesh WakeTrail => wake.Value;
 
-    public static readonly Material WakeMaterial = new("bullet-wake", new Color(0.92f, 0.96f, 1f, 0.16f))
+    public static readonly Material WakeMaterial = new("bullet-wake", new Color(0.92f, 0.96f, 1f))
     {
         Lit = false,
         Transparent = true,
@@ -33,32 +37,44 @@ internal static class BulletMeshes
 
     public static readonly Material BulletMaterial = new("bullet", Color.White);
 
-    // Points the engine's upright shapes (+Y) along the bullet's flight (+Z).
-    private static readonly Quaternion AlongZ = MathX.Euler(90f, 0f, 0f);
+    // The light in the close-up comes from above and a little to the side: a bright streak there.
+    private static readonly Vector3 Shine = Vector3.Normalize(new Vector3(0.35f, 1f, -0.25f));
 
-    private static Mesh Projectile(string name, float radius)
+    /// <summary>A brass case with its rim and groove, a copper jacket and a red polymer tip.</summary>
+    private static Mesh Cartridge(string name, float r, int sides)
     {
-        float r = radius;
-        return Meshes.Merge(name,
-            Part(Meshes.Frustum(r * 0.8f, r, r * 0.6f, Base, 12), -r * 1.9f),
-            Part(Meshes.Cylinder(r, r * 2f, Copper, 12), -r * 0.6f),
-            Part(Meshes.Frustum(r, r * 0.35f, r * 1.6f, Copper, 12), r * 1.2f),
-            Part(Meshes.Cone(r * 0.35f, r * 0.5f, Tip, 12), r * 2.25f));
+        ReadOnlySpan<Ring> profile =
+        [
+            new(-2.6f * r, 0f, Primer), new(-2.6f * r, 0.26f * r, Primer), new(-2.61f * r, 0.3f * r, DarkBrass),
+            new(-2.6f * r, 0.98f * r, DarkBrass), new(-2.62f * r, 1f * r, Brass),
+            new(-2.45f * r, 1f * r, Brass), new(-2.4f * r, 0.84f * r, DarkBrass), new(-2.28f * r, 0.84f * r, DarkBrass),
+            new(-2.2f * r, 0.97f * r, Brass), new(0.15f * r, 0.94f * r, Brass), new(0.5f * r, 0.7f * r, Brass),
+            new(0.9f * r, 0.68f * r, Brass), new(0.9f * r, 0.64f * r, Copper), new(1.4f * r, 0.64f * r, Copper),
+            new(1.9f * r, 0.54f * r, Copper), new(2.3f * r, 0.36f * r, Copper), new(2.5f * r, 0.2f * r, Copper),
+            new(2.5f * r, 0.2f * r, Polymer), new(2.65f * r, 0.11f * r, Polymer), new(2.72f * r, 0f, Polymer),
+        ];
+        return new ShapeBuilder().Lathe(profile, sides, Matrix4x4.Identity, 0f, Highlight).Build(name);
     }
 
-    private static MeshPart Part(Mesh mesh, float z) =>
-        new(mesh, Matrix4x4.CreateFromQuaternion(AlongZ) * Matrix4x4.CreateTranslation(0f, 0f, z), Color.White);
+    // Polished metal: a tight bright streak where the normal meets the light, a darker underside.
+    private static Color Highlight(Vector3 normal, Color color)
+    {
+        float facing = Vector3.Dot(normal, Shine);
+        float streak = MathF.Pow(MathF.Max(0f, facing), 8f) * 0.9f;
+        float shade = 0.85f + 0.15f * facing;
+        return new Color(
+            MathF.Min(1f, color.R * shade + streak), MathF.Min(1f, color.G * shade + streak * 0.95f), MathF.Min(1f, color.B * shade + streak * 0.85f), 1f);
+    }
 
     private static Mesh Wake()
     {
-        var white = Color.White;
-        var cone = Meshes.Cone(0.022f, 2.4f, white, 10);
-        var ring = Meshes.Frustum(0.05f, 0.056f, 0.004f, white, 16);
-        var back = MathX.Euler(-90f, 0f, 0f);
-        return Meshes.Merge("bullet-wake",
-            new MeshPart(cone, Matrix4x4.CreateFromQuaternion(back) * Matrix4x4.CreateTranslation(0f, 0f, -1.25f), white),
-            new MeshPart(ring, Matrix4x4.CreateFromQuaternion(AlongZ) * Matrix4x4.CreateTranslation(0f, 0f, -0.3f), white),
-            new MeshPart(ring, Matrix4x4.CreateScale(1.8f) * Matrix4x4.CreateFromQuaternion(AlongZ) * Matrix4x4.CreateTranslation(0f, 0f, -0.9f), white),
-            new MeshPart(ring, Matrix4x4.CreateScale(2.8f) * Matrix4x4.CreateFromQuaternion(AlongZ) * Matrix4x4.CreateTranslation(0f, 0f, -1.7f), white));
+        // A thin tube of torn air that widens and fades over three metres behind the bullet.
+        var air = new Color(0.92f, 0.96f, 1f);
+        ReadOnlySpan<Ring> streak =
+        [
+            new(-3f, 0.03f, air.WithAlpha(0f)), new(-2f, 0.022f, air.WithAlpha(0.05f)), new(-1f, 0.014f, air.WithAlpha(0.14f)),
+            new(-0.3f, 0.008f, air.WithAlpha(0.26f)), new(-0.08f, 0.005f, air.WithAlpha(0.32f)), new(-0.05f, 0f, air.WithAlpha(0.32f)),
+        ];
+        return new ShapeBuilder().Lathe(streak, 10, Matrix4x4.Identity).Build("bullet-wake");
     }
 }

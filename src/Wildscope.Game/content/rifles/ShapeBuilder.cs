@@ -26,8 +26,9 @@ public sealed class ShapeBuilder
     /// by <paramref name="place"/> (which may scale unevenly: ellipsoids, flattened tubes). A bend
     /// sharper than 40 degrees between two steps keeps a hard edge; open ends get flat caps.
     /// </summary>
-    public ShapeBuilder Lathe(ReadOnlySpan<Ring> profile, int segments, Matrix4x4 place, float phase = 0f)
+    public ShapeBuilder Lathe(ReadOnlySpan<Ring> profile, int segments, Matrix4x4 place, float phase = 0f, Func<Vector3, Color, Color>? shade = null)
     {
+        this.shade = shade;
         Matrix4x4.Invert(place, out var inverse);
         var normalPlace = Matrix4x4.Transpose(inverse);
         int bands = profile.Length - 1;
@@ -63,6 +64,7 @@ public sealed class ShapeBuilder
         }
         if (profile[0].R > 0f) Cap(profile[0], -1f, segments, place, normalPlace, phase);
         if (profile[^1].R > 0f) Cap(profile[^1], 1f, segments, place, normalPlace, phase);
+        this.shade = null;
         return this;
     }
 
@@ -188,7 +190,7 @@ public sealed class ShapeBuilder
     public Mesh Build(string name) => mesh.Build(name);
 
     private void AddVertex(Matrix4x4 place, Matrix4x4 normalPlace, Vector3 p, Vector3 n, Color color) =>
-        Add(Vector3.Transform(p, place), Vector3.TransformNormal(n, normalPlace), color);
+        Add(Vector3.Transform(p, place), Vector3.TransformNormal(n, normalPlace), shade is null ? color : shade(MathX.Normalized(n), color));
 
     private void Add(Vector3 p, Vector3 n, Color color)
     {
@@ -197,6 +199,9 @@ public sealed class ShapeBuilder
         normals.Add(unit);
         mesh.AddVertex(p, unit, color);
     }
+
+    // Colours a vertex by its own-space normal (a painted-on highlight), for the part being turned.
+    private Func<Vector3, Color, Color>? shade;
 
     private int RingOf(Ring ring, Vector2 n, int segments, Matrix4x4 place, Matrix4x4 normalPlace, float phase)
     {
