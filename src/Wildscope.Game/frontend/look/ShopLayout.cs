@@ -24,7 +24,7 @@ internal static class ShopLayout
         Vector3 CameraAt, Vector3 LookAt, bool TurnPerFrame);
 
     public static readonly Stage Guns = new("GUN SHOP", "Pick a rifle you own and press Select", RifleOnShow,
-        2.6f, new Vector3(-0.85f, 1.0f, 0f), 0.62f, new Vector3(0f, 1.45f, -4.2f), new Vector3(0f, 0.95f, 0f), TurnPerFrame: false);
+        1.9f, new Vector3(-0.95f, 0.95f, 0f), 0.62f, new Vector3(0f, 1.45f, -4.2f), new Vector3(0f, 0.95f, 0f), TurnPerFrame: false);
 
     public static readonly Stage Vehicles = new("VEHICLE SHOP", "Pick a vehicle you own and press Select", VehicleOnShow,
         0.85f, new Vector3(-2.2f, 0.2f, 0f), 2.3f, new Vector3(0f, 3.0f, -10.5f), new Vector3(0f, 1.1f, 0f), TurnPerFrame: true);
@@ -76,6 +76,7 @@ internal static class ShopLayout
 
         var card = Ui.Panel(canvas, "Item Card", Ui.Right, new Vector2(-40f, -20f), new Vector2(400f, 470f));
         shop.GunName = Ui.Label(card, "Gun Name", "", Ui.Top, new Vector2(0f, -30f), new Vector2(360f, 56f), 36f, Palette.Text, bold: true);
+        shop.Stats = Ui.Label(card, "Stats", "", Ui.Top, new Vector2(0f, -158f), new Vector2(380f, 34f), 21f, Palette.SoftText);
 
         shop.Locked = Sign(card, "Locked", "LOCKED", Palette.Red, GamePictures.Lock);
         shop.Unlock = Sign(card, "Unlock", "OWNED", Palette.Green, null);
