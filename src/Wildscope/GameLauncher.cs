@@ -75,13 +75,17 @@ public static class GameLauncher
     private static DesktopHost Desktop(Runtime runtime, StartOptions options)
     {
         var window = new DesktopOptions();
-        return new DesktopHost(runtime, window with
+        var settings = Wildscope.Game.PlayerSettings.Of(runtime);
+        var host = new DesktopHost(runtime, window with
         {
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
-            Width = options.Window?.Width ?? window.Width,
-            Height = options.Window?.Height ?? window.Height,
+            Width = options.Window?.Width ?? (settings.Width > 0 ? settings.Width : window.Width),
+            Height = options.Window?.Height ?? (settings.Height > 0 ? settings.Height : window.Height),
+            Multisampling = settings.AntiAliasing,
         });
+        WindowSettings.Follow(host, runtime, settings, options);
+        return host;
     }
 
     /// <summary>What both hosts honour alike: the scene to open, the touch pads, an input script, the screen size.</summary>

@@ -29,6 +29,7 @@ internal sealed class DesktopBackend : IDisposable
             Audio = RaylibAudioDevice.TryOpen(runtime.Log),
             Text = Painter.Fonts,
             Display = new RaylibDisplaySource(),
+            Window = new RaylibWindowControl(),
         };
     }
 

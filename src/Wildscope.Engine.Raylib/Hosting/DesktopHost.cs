@@ -31,6 +31,12 @@ public sealed class DesktopHost
 
     private DesktopBackend? backend;
 
+    /// <summary>Called once the window and backend exist, before the first scene loads.</summary>
+    public event Action? WindowOpened;
+
+    /// <summary>Called while the window is still open, just before it closes (to remember its place).</summary>
+    public event Action? WindowClosing;
+
     /// <summary>Opens the window, loads the first scene and runs; returns the process exit code.</summary>
     public int Run(string firstScene)
     {
@@ -68,11 +74,13 @@ public sealed class DesktopHost
                 if (why is null) runtime.Log.Info($"Saved a screenshot to {path}.");
                 else { runtime.Log.Error($"Could not save a screenshot to {path}: {why}"); exitCode = 1; }
             };
+            WindowOpened?.Invoke();
             runtime.LoadSceneNow(firstScene);
             RunLoop(backend.Renderer);
         }
         finally
         {
+            if (backend is not null) WindowClosing?.Invoke();
             backend?.Dispose();
             backend = null;
             Raylib_cs.Raylib.CloseWindow();
@@ -89,7 +97,7 @@ public sealed class DesktopHost
         var watch = Stopwatch.StartNew();
         while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
         {
-            int rate = runtime.Time.TargetFrameRate;
+            int rate = runtime.Window?.FrameCap ?? runtime.Time.TargetFrameRate;
             if (rate != appliedRate)
             {
                 Raylib_cs.Raylib.SetTargetFPS(Math.Max(rate, 0));

@@ -57,6 +57,9 @@ public sealed class Runtime
     public Backend Backend { get; private set; } = Backend.Empty;
 
     public IFrameRenderer? Renderer => Backend.Renderer;
+
+    /// <summary>The open window's mode, size and frame cap; null without a window.</summary>
+    public IWindowControl? Window => Backend.Window;
     public FixedStepper Stepper => stepper;
 
     /// <summary>The player's frame rate: logged at debug level each second, drawn while shown.</summary>

@@ -20,4 +20,5 @@ public sealed record Backend
     public IAudioDevice? Audio { get; init; }
     public ITextMeasurer Text { get; init; } = new AverageAdvanceMeasurer();
     public IDisplaySource? Display { get; init; }
+    public Services.IWindowControl? Window { get; init; }
 }

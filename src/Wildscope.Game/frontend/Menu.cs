@@ -13,6 +13,7 @@ public class Menu : Component, IFrameUpdate
     public GameObject? loading;
     public AudioClip? click;
     public GameObject? ausioSource;
+    public SettingsScreen? settings;
 
     public FrontEndSettings pages = FrontEndSettings.Default;
 
@@ -30,7 +31,7 @@ public class Menu : Component, IFrameUpdate
     public void OnFrame()
     {
         // On the press only: repeating the click on every frame the key is held would buzz.
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetKeyDown(Key.Escape) && !SettingsScreen.OwnsEscape(Scene))
         {
             exitPanel?.SetActive(true);
             buttons?.SetActive(false);
@@ -42,6 +43,14 @@ public class Menu : Component, IFrameUpdate
     {
         Runtime.LoadScene(Scenes.SceneNames.GunSelection);
         loading?.SetActive(true);
+        Click();
+    }
+
+    public void openSettings()
+    {
+        if (settings is null) return;
+        buttons?.SetActive(false);
+        settings.Open(() => buttons?.SetActive(true));
         Click();
     }
 

@@ -63,7 +63,7 @@ public class HuntHud : Component, IFrameUpdate
             clockHome = Clock.AnchoredPosition;
             clockAnchor = Clock.AnchorMin;
         }
-        KeyHints?.SetActive(!ControlSettings.UseTouchPads);
+        KeyHints?.SetActive(!ControlSettings.UseTouchPads && PlayerSettings.Of(Runtime).ControlsHint);
         if (ControlSettings.UseTouchPads) RoundsBox?.Anchor(new Vector2(1f, 1f), new Vector2(-14f, -124f), RoundsBox.SizeDelta);
     }
 

@@ -33,6 +33,7 @@ public static class GamePlayScene
         ScoreDisplay.Build(scene, hud.Canvas.Transform);
         var panels = PanelBuilder.Build(scene);
         ActionCameraBuilder.Build(scene, panels.Pause);
+        PauseSettings.Add(scene, panels.Pause);
         var cam = BuildResultCamera(scene, ground);
         HuntSoundscape.Build(scene, player, panels.Complete, panels.Fail);
         // Last: the controller looks up the movers, the vehicles and the player when it is created.

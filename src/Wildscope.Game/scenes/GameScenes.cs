@@ -16,6 +16,7 @@ public static class GameScenes
         GamePictures.Register();
         runtime.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
         runtime.Scenes.Register(SceneNames.Menu, MenuScene.Build);
+        runtime.Scenes.Register(SettingsScene.Name, SettingsScene.Build);
         runtime.Scenes.Register(SceneNames.GunSelection, GunSelectionScene.Build);
         runtime.Scenes.Register(SceneNames.CarSelection, CarSelectionScene.Build);
         runtime.Scenes.Register(SceneNames.AnimalSelection, AnimalSelectionScene.Build);

@@ -32,6 +32,7 @@ public static class HuntRadar
             MapRotation = true,
             Player = player,
             ColorMult = Color.White,
+            Show = PlayerSettings.Of(player.Scene!.Runtime).Radar,
         };
         fit.Radar = radar;
         fit.Hud = hudCanvas.GetComponent<Canvas>();

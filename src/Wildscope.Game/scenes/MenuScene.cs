@@ -34,10 +34,11 @@ public static class MenuScene
         var buttons = Ui.Rect(canvas, "Buttons", Ui.Left, new Vector2(70f, -60f), new Vector2(380f, 420f));
         var size = new Vector2(360f, 64f);
         Ui.Button(buttons, "Play Button", "PLAY", Ui.Top, new Vector2(0f, -10f), new Vector2(360f, 84f), menu.play, Ui.Style.Go, 36f);
-        Ui.Button(buttons, "More Button", "More games", Ui.Top, new Vector2(0f, -112f), size, menu.more, Ui.Style.Quiet);
-        Ui.Button(buttons, "Rate Button", "Rate Wildscope", Ui.Top, new Vector2(0f, -188f), size, menu.rate, Ui.Style.Quiet);
-        Ui.Button(buttons, "Privacy Button", "Privacy policy", Ui.Top, new Vector2(0f, -264f), size, menu.PrivacyPolicy, Ui.Style.Quiet);
-        Ui.Button(buttons, "Exit Button", "Exit", Ui.Top, new Vector2(0f, -340f), size, menu.exited, Ui.Style.Danger);
+        Ui.Button(buttons, "Settings Button", "Settings", Ui.Top, new Vector2(0f, -108f), size, menu.openSettings, Ui.Style.Primary);
+        Ui.Button(buttons, "More Button", "More games", Ui.Top, new Vector2(0f, -180f), size, menu.more, Ui.Style.Quiet);
+        Ui.Button(buttons, "Rate Button", "Rate Wildscope", Ui.Top, new Vector2(0f, -252f), size, menu.rate, Ui.Style.Quiet);
+        Ui.Button(buttons, "Privacy Button", "Privacy policy", Ui.Top, new Vector2(0f, -324f), size, menu.PrivacyPolicy, Ui.Style.Quiet);
+        Ui.Button(buttons, "Exit Button", "Exit", Ui.Top, new Vector2(0f, -396f), size, menu.exited, Ui.Style.Danger);
 
         ProgressNotice.Add(canvas, Ui.TopRight, new Vector2(-40f, -40f), new Vector2(620f, 84f));
 
@@ -61,6 +62,7 @@ public static class MenuScene
         // The exit panel is its own canvas, so the dim covers the whole window.
         exitCanvas.SetActive(false);
 
+        menu.settings = SettingsOverlay.Build(scene);
         menu.buttons = buttons;
         menu.exitPanel = exitCanvas;
         menu.loading = Ui.Overlay(scene, "Loading Overlay", "Loading...", "Off to the gun shop");

@@ -58,7 +58,7 @@ public static class PlayerBuilder
         var viewObject = Child(head, ObjectNames.MainCamera, Vector3.Zero, GameLayers.IgnoreRaycast);
         viewObject.Tag = Camera.MainCameraTag;
         var view = viewObject.AddComponent<Camera>();
-        view.FieldOfView = 60f;
+        view.FieldOfView = PlayerSettings.Of(scene.Runtime).FieldOfView;
         view.NearClipPlane = 0.1f;
         view.FarClipPlane = 1500f;
         view.CullingMask = RayMasks.WorldView;

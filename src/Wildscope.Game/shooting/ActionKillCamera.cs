@@ -151,7 +151,7 @@ public sealed partial class ActionKillCamera : Component, IPhysicsStep, ILateFra
 
     private bool Paused => GameManger.Instance is { IsAlive: true } m && m.GameObject.Scene == Scene && m.pausePanel is { ActiveInHierarchy: true };
 
-    private void ShowChoice()
+    internal void ShowChoice()
     {
         if (Label is { IsAlive: true } label) label.Text = KillCameraSetting.Label(Choice);
     }

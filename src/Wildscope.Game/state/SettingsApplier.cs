@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Input;
+using Wildscope.Engine.Services;
 using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Sounds;
 
@@ -27,12 +28,32 @@ public static class SettingsApplier
         runtime.Input.Remap = KeyRemap.From(ControlActions.Bindable.Select(a => (a.GameKey, s.Keys[a.Id])));
         runtime.Input.PointerGain = () => LookGain(s, Scoped());
 
+        foreach (var radar in runtime.Scene.FindComponents<RadarSystem>()) radar.Show = s.Radar;
         ControlSettings.UseTouchPads = s.TouchButtons switch
         {
             TouchButtons.Always => true,
             TouchButtons.Never => false,
             _ => TouchStartOption,
         };
+    }
+
+    /// <summary>Window mode, size, vsync and frame cap, when there is a window.</summary>
+    public static void ApplyDisplay(Runtime runtime, PlayerSettings s)
+    {
+        if (runtime.Window is not { } window) return;
+        window.Set((WindowKind)s.Mode, s.Width, s.Height);
+        window.SetVSync(s.VSync);
+        window.FrameCap = s.FrameCap == 60 ? null : s.FrameCap; // 60 is what the scenes ask for themselves
+    }
+
+    /// <summary>Keeps the window's place for the next start (windowed size and position only when windowed).</summary>
+    public static void RememberWindow(Runtime runtime, PlayerSettings s)
+    {
+        if (runtime.Window is not { } window) return;
+        var at = window.Placement;
+        s.Mode = (ScreenMode)at.Kind;
+        if (at.Kind != WindowKind.Windowed) return;
+        (s.Width, s.Height, s.WindowX, s.WindowY) = (at.Width, at.Height, at.X, at.Y);
     }
 
     /// <summary>The look's multiplier: the mouse sensitivity, the scoped one on top while the scope is up, Y turned over when inverted.</summary>

@@ -43,6 +43,7 @@ public static class RifleFactory
         gun.KickPower = profile.KickPower;
         gun.MouseSensitive = profile.MouseSensitive;
         gun.ZoomFOVLists = (float[])profile.ZoomLevels.Clone();
+        ViewAngle.ScaleZoom(o, gun.ZoomFOVLists);
         gun.CrosshairImg = kit.Crosshair;
         gun.CrosshairZoom = kit.Scope;
         gun.sliderimg = kit.Slider;

@@ -1,0 +1,70 @@
+using Raylib_cs;
+using Wildscope.Engine.Services;
+using R = Raylib_cs.Raylib;
+
+namespace Wildscope.Engine.Raylib.Hosting;
+
+/// <summary>Window mode, size, position and vsync of the open window.</summary>
+public sealed class RaylibWindowControl : IWindowControl
+{
+    private static readonly (int, int)[] CommonSizes =
+        [(800, 600), (1024, 768), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
+
+    public int? FrameCap { get; set; }
+
+    public IReadOnlyList<(int Width, int Height)> Sizes
+    {
+        get
+        {
+            int monitor = R.GetCurrentMonitor();
+            int w = R.GetMonitorWidth(monitor), h = R.GetMonitorHeight(monitor);
+            if (w <= 0 || h <= 0) return CommonSizes;
+            var sizes = CommonSizes.Where(s => s.Item1 <= w && s.Item2 <= h && s != (w, h)).ToList();
+            sizes.Add((w, h));
+            return sizes;
+        }
+    }
+
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var kind = R.IsWindowFullscreen() ? WindowKind.FullScreen
+                : R.IsWindowState(ConfigFlags.BorderlessWindowMode) ? WindowKind.Borderless : WindowKind.Windowed;
+            var at = R.GetWindowPosition();
+            return new WindowPlacement(kind, R.GetScreenWidth(), R.GetScreenHeight(), (int)at.X, (int)at.Y);
+        }
+    }
+
+    public void Set(WindowKind kind, int width, int height)
+    {
+        var now = Placement.Kind;
+        if (now == WindowKind.FullScreen && kind != WindowKind.FullScreen) R.ToggleFullscreen();
+        if (now == WindowKind.Borderless && kind != WindowKind.Borderless) R.ToggleBorderlessWindowed();
+        switch (kind)
+        {
+            case WindowKind.Windowed:
+                if (width >= 320 && height >= 240) R.SetWindowSize(width, height);
+                break;
+            case WindowKind.Borderless:
+                if (Placement.Kind != WindowKind.Borderless) R.ToggleBorderlessWindowed();
+                break;
+            case WindowKind.FullScreen:
+                if (!R.IsWindowFullscreen())
+                {
+                    int monitor = R.GetCurrentMonitor();
+                    R.SetWindowSize(R.GetMonitorWidth(monitor), R.GetMonitorHeight(monitor));
+                    R.ToggleFullscreen();
+                }
+                break;
+        }
+    }
+
+    public void MoveTo(int x, int y) => R.SetWindowPosition(x, y);
+
+    public void SetVSync(bool on)
+    {
+        if (on) R.SetWindowState(ConfigFlags.VSyncHint);
+        else R.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+}
