@@ -30,7 +30,9 @@ public static class LevelBuilder
         if (mover is not null) root.Transform.LocalPosition = Vector3.Zero;
 
         var routes = scene.CreateObject("Routes", root.Transform);
-        var plan = HerdPlanner.Plan(layout, WorldLayout.PlayerStart, Vector2.Zero, Seed(layout, 99));
+        // Every kind hunts on its own ground; a travelling herd is placed by its mover's loop instead.
+        var region = AnimalCatalogue.Of(layout.Kind).Ground;
+        var plan = HerdPlanner.Plan(layout, region.PlayerStart, region.Shift, Seed(layout, 99));
         // One dead-body template per kind and root: every copy of a kind falls the same way.
         var deadAnimals = new Dictionary<AnimalKind, GameObject>();
         var deadFriends = new Dictionary<FriendKind, GameObject>();
@@ -128,13 +130,14 @@ public static class LevelBuilder
         if (!fleeing) return;
 
         // Away from the player, bending to one side, staying on the ground.
-        Vector2 away = Vector2.Normalize(start - WorldLayout.PlayerStart);
+        var region = HuntRegions.At(start.X, start.Y);
+        Vector2 away = Vector2.Normalize(start - region.PlayerStart);
         Vector2 side = new Vector2(away.Y, -away.X) * (random.Value < 0.5f ? -1f : 1f);
         var flight = new GameObject[3];
         for (int k = 0; k < flight.Length; k++)
         {
             Vector2 p = start + away * FlightLeg * (k + 1) + side * 8f * k * k;
-            p = Vector2.Clamp(p, new Vector2(-185f), new Vector2(185f));
+            p = region.Clamp(p, 25f);
             flight[k] = Waypoint(routes, $"{model.Name} flight {k}", ground, p);
         }
         var run = model.AddComponent<WayPointsRunning>();
