@@ -6,6 +6,7 @@ using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Timing;
 using Wildscope.Engine.UI;
 using Wildscope.Game;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Soak;
 
@@ -29,6 +30,9 @@ public sealed record MonkeyStyle
     /// <summary>Starts steering the view onto a random animal, then fires.</summary>
     public double AimAtAnimal { get; init; }
 
+    /// <summary>Hands the hunt to the hunt bot for a spell of frames: aimed play that wins levels.</summary>
+    public double PlayBot { get; init; }
+
     /// <summary>Reports the held left button as touch 0 too, as the desktop window does.</summary>
     public bool MouseAsTouch { get; init; }
 
@@ -36,7 +40,7 @@ public sealed record MonkeyStyle
 
     public static readonly MonkeyStyle Hunt = new()
     {
-        ClickButton = 0.015, ClickAnywhere = 0.005, Fire = 0.08, AimAtAnimal = 0.02, ToggleKey = 0.04,
+        ClickButton = 0.015, ClickAnywhere = 0.005, Fire = 0.08, AimAtAnimal = 0.02, ToggleKey = 0.04, PlayBot = 0.05,
     };
 }
 
@@ -63,6 +67,8 @@ public sealed class Monkey
     private readonly ManualClock clock = new();
     private readonly Queue<Action> gesture = new();
     private readonly HashSet<Key> held = new();
+    private HuntBot? bot;
+    private int botFrames;
     private bool leftHeld;
     private bool touchDown;
     private Vector2 lastPointer;
@@ -80,6 +86,8 @@ public sealed class Monkey
     public int SliderDrags { get; private set; }
     public int Steers { get; private set; }
     public int LongFrames { get; private set; }
+    public int BotSpells { get; private set; }
+    public int BotShots { get; private set; }
 
     private Runtime Runtime => host.Runtime;
     private ScriptedInput Input => host.Input;
@@ -88,7 +96,8 @@ public sealed class Monkey
     /// <summary>Chooses this frame's input and runs the frame.</summary>
     public void Step()
     {
-        if (gesture.Count > 0) gesture.Dequeue()();
+        if (botFrames > 0) PlayBotFrame();
+        else if (gesture.Count > 0) gesture.Dequeue()();
         else Choose();
         FollowPointerLock();
         ReportTouch();
@@ -109,6 +118,11 @@ public sealed class Monkey
 
     private void Choose()
     {
+        if (Chance(style.PlayBot) && GameManger.Instance is { IsAlive: true, updatefalsebool: false })
+        {
+            StartBot();
+            return;
+        }
         if (Chance(style.LetGo)) LetGo();
         if (Chance(style.Resize)) Runtime.Display.Size = Windows[random.Next(Windows.Length)];
         if (Chance(style.ToggleKey)) ToggleKey(Keys[random.Next(Keys.Length)]);
@@ -122,6 +136,42 @@ public sealed class Monkey
         else if (Chance(style.ClickAnywhere)) QueueClick(RandomPoint());
         else if (Chance(style.DragSlider)) DragSlider();
         else if (Chance(style.AimAtAnimal)) SteerOntoAnimal();
+    }
+
+    // The bot starts from a clean slate and hands one back: nothing it held stays held.
+    private void StartBot()
+    {
+        LetGo();
+        bot = new HuntBot(host);
+        // Mostly to the end of the hunt; now and then the monkey takes over again part way.
+        botFrames = random.Next(4) == 0 ? 600 + random.Next(2400) : 20000;
+        BotSpells++;
+    }
+
+    private void PlayBotFrame()
+    {
+        if (gesture.Count > 0) gesture.Dequeue()();
+        else if (GameManger.Instance is { IsAlive: true, pausePanel: { } paused } && paused.ActiveInHierarchy) Resume(paused);
+        else if (Input.PointerLocked == false && Runtime.Input.CursorLocked) QueueClick(Screen / 2f); // takes the cursor back
+        else
+        {
+            int before = bot!.Shots;
+            bot.Act();
+            BotShots += bot.Shots - before;
+        }
+        // The spell ends early once the hunt is decided, so the monkey gets the result panel.
+        if (--botFrames == 0 || GameManger.Instance is not { IsAlive: true, updatefalsebool: false })
+        {
+            botFrames = 0;
+            LetGo();
+        }
+    }
+
+    // A player who finds the hunt paused presses its resume button.
+    private void Resume(GameObject panel)
+    {
+        foreach (var b in panel.GetComponentsInChildren<UiButton>())
+            if (b.GameObject.Name == "RESUME" && b.CanClick) QueueClick(UiLayout.ScreenRect(b.GameObject, Screen).Center);
     }
 
     private void ToggleKey(Key key)

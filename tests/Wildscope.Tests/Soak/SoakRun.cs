@@ -13,6 +13,15 @@ public sealed record SoakCase(string Name, string Scene, int Frames, MonkeyStyle
     public PlayChoice? Play { get; init; }
     public int Coins { get; init; }
     public bool TouchPads { get; init; }
+
+    /// <summary>Puts files in the fresh data folder before the game opens it.</summary>
+    public Action<string>? Prepare { get; init; }
+
+    /// <summary>The default run must see the level won at least once.</summary>
+    public bool MustWin { get; init; }
+
+    /// <summary>The default run must see the level lost at least once.</summary>
+    public bool MustFail { get; init; }
     public override string ToString() => Name;
 }
 
@@ -23,9 +32,10 @@ public sealed record SoakFault(int Seed, int Frame, string Scene, string What)
 }
 
 /// <summary>
-/// Runs a headless game under the monkey and watches it each frame: error lines in the log, an
-/// exception out of a frame, a store value no screen should write. Quitting relaunches the game
-/// on the same store, as a player starting it again would.
+/// Runs a headless game under the monkey and watches it each frame: error and warning lines in the
+/// log, an exception out of a frame, a store value no screen should write. The progress lives in a
+/// real folder of its own; quitting closes it and relaunches the game on it, as a player starting
+/// the game again would, and what the game had written must all be there again.
 /// </summary>
 public sealed class SoakRun
 {
@@ -34,9 +44,9 @@ public sealed class SoakRun
     private readonly SoakCase soak;
     private readonly int seed;
     private readonly Log log = new() { EchoToStandardError = false };
-    private readonly ProgressStore store;
+    private readonly string folder;
+    private ProgressStore store;
     private readonly HashSet<string> seenFaults = new();
-    private readonly HashSet<string> seenWarnings = new();
     private HeadlessHost host = null!;
     private Monkey monkey = null!;
     private readonly List<Monkey> monkeys = new();
@@ -52,12 +62,17 @@ public sealed class SoakRun
     {
         this.soak = soak;
         this.seed = seed;
-        store = ProgressStore.InMemory(log);
+        folder = Path.Combine(Path.GetTempPath(), $"wildscope-soak-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        if (soak.Prepare is { } prepare)
+        {
+            Directory.CreateDirectory(folder);
+            prepare(folder);
+        }
+        store = ProgressStore.Open(folder, log);
         if (soak.Coins > 0) store.SetInt(ProgressKeys.TotalCoins, soak.Coins);
     }
 
     public List<SoakFault> Faults { get; } = new();
-    public List<string> Warnings { get; } = new();
     public HashSet<string> ScenesVisited { get; } = new();
     public int Frames { get; private set; }
     public double GameSeconds => earlierSeconds + (host?.Runtime.Time.TimeAsDouble ?? 0);
@@ -67,9 +82,13 @@ public sealed class SoakRun
     public int Wins { get; private set; }
     public int Fails { get; private set; }
     public int SlowMotionFrames { get; private set; }
+    public int BotSpells => monkeys.Sum(m => m.BotSpells);
     public float FinalTimeScale { get; private set; }
     public int Relaunches => launches - 1;
     public ProgressStore Store => store;
+
+    /// <summary>The progress as it stood when the run ended, read back from the folder.</summary>
+    public IReadOnlyDictionary<string, int> Saved { get; private set; } = new Dictionary<string, int>();
 
     /// <summary>Runs the case to its end, or to the first exception out of a frame.</summary>
     public SoakRun Run(int? frames = null)
@@ -93,11 +112,17 @@ public sealed class SoakRun
                 if (Faults.Count >= MaxFaults) break;
             }
             FinalTimeScale = host.Runtime.Time.TimeScale;
+            Reopen();
+            Saved = new Dictionary<string, int>(store.Entries);
+            ReadLog();
         }
         finally
         {
             WallSeconds = watch.Elapsed.TotalSeconds;
             saved.Restore();
+            store.Dispose();
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
         }
         return this;
     }
@@ -107,6 +132,7 @@ public sealed class SoakRun
         if (host is not null) earlierSeconds += host.Runtime.Time.TimeAsDouble;
         GameStatics.Fresh(soak.TouchPads);
         if (launches == 0) soak.Play?.Apply();
+        else Reopen();
         launches++;
         host = new HeadlessHost(store, seed + launches, log: log);
         GameScenes.Register(host.Runtime);
@@ -115,6 +141,18 @@ public sealed class SoakRun
         checkedLines = 0;
         lastCount = Gun.count;
         host.Runtime.LoadSceneNow(scene);
+    }
+
+    // A start after a quit: the folder must give back every value the game wrote.
+    private void Reopen()
+    {
+        var before = new Dictionary<string, int>(store.Entries);
+        store.Dispose();
+        store = ProgressStore.Open(folder, log);
+        foreach (var (key, value) in before)
+            if (store.GetInt(key) != value) Record($"store: '{key}' was {value} before the restart and {store.GetInt(key)} after it");
+        foreach (var (key, value) in store.Entries)
+            if (!before.ContainsKey(key)) Record($"store: '{key}' = {value} appeared across the restart");
     }
 
     private void Watch()
@@ -163,8 +201,8 @@ public sealed class SoakRun
         for (int i = checkedLines; i < lines.Count; i++)
         {
             string line = lines[i];
-            if (line.StartsWith("[error]", StringComparison.Ordinal)) Record(line);
-            else if (line.StartsWith("[warn]", StringComparison.Ordinal) && seenWarnings.Add(FirstLine(line))) Warnings.Add(FirstLine(line));
+            // A warning is a fault here too: nothing the monkey does should make the game complain.
+            if (line.StartsWith("[error]", StringComparison.Ordinal) || line.StartsWith("[warn]", StringComparison.Ordinal)) Record(line);
         }
         checkedLines = lines.Count;
     }
@@ -172,7 +210,7 @@ public sealed class SoakRun
     private void Record(string what)
     {
         if (!seenFaults.Add(FirstLine(what))) return;
-        Faults.Add(new SoakFault(seed, Frames, host.Scene.Name, what));
+        Faults.Add(new SoakFault(seed, Frames, host?.Scene.Name ?? "(none)", what));
     }
 
     private static int StableHash(string text)
@@ -191,5 +229,5 @@ public sealed class SoakRun
     public string Summary() =>
         $"{soak.Name} seed {seed}: {Frames} frames, {GameSeconds:0} s of game time in {WallSeconds:0.00} s; " +
         $"scenes {string.Join(",", ScenesVisited.Order())}; relaunches {Relaunches}; clicks {monkeys.Sum(m => m.ButtonClicks)}, drags {monkeys.Sum(m => m.SliderDrags)}, " +
-        $"steers {monkeys.Sum(m => m.Steers)}, long frames {monkeys.Sum(m => m.LongFrames)}; shots {Shots}, kills {Kills}, wins {Wins}, fails {Fails}, slow-motion frames {SlowMotionFrames}";
+        $"steers {monkeys.Sum(m => m.Steers)}, long frames {monkeys.Sum(m => m.LongFrames)}, bot spells {BotSpells} ({monkeys.Sum(m => m.BotShots)} shots); shots {Shots}, kills {Kills}, wins {Wins}, fails {Fails}, slow-motion frames {SlowMotionFrames}";
 }

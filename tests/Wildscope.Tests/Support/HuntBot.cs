@@ -26,6 +26,8 @@ public sealed class HuntBot
     private const int PatienceFrames = 150;
     private const float ScopeInDegrees = 4f;
     private const float MaxTurnDegrees = 45f;
+    // A missed shot shows nothing: a bullet that found no animal flies on out of sight.
+    private const int WatchAfterShot = 10;
 
     private readonly HeadlessHost host;
     private readonly List<RaycastHit> hits = new();
@@ -35,6 +37,7 @@ public sealed class HuntBot
     private Vector3 velocity;
     private int framesOnTarget;
     private int scopeHeld;
+    private int watchFrames;
     private bool triggerHeld;
     private bool turnLeft = true;
 
@@ -63,9 +66,9 @@ public sealed class HuntBot
 
         if (FPSController.Instance is not { IsAlive: true, FPSCamera: { IsAlive: true } camera } controller
             || GunHanddle.Instance?.CurrentGun is not { IsAlive: true } gun
-            || !gun.Active || !gun.GameObject.ActiveInHierarchy || BulletInFlight())
+            || !gun.Active || !gun.GameObject.ActiveInHierarchy || --watchFrames > 0)
         {
-            // The close-up or a flying bullet: nothing to do but watch.
+            // The close-up, or the moment after a shot before it shows: nothing to do but watch.
             Input.Release(Key.LeftShift);
             return;
         }
@@ -86,7 +89,7 @@ public sealed class HuntBot
         velocity = Vector3.Lerp(velocity, (at - lastSeen) / MathF.Max(host.Runtime.Time.DeltaTime, 1e-4f), 0.3f);
         lastSeen = at;
         var wanted = at + velocity * LeadSeconds;
-        float error = Steer(controller, eye, wanted);
+        float error = Steer(controller, gun, eye, wanted);
 
         bool zoomed = gun.Zooming;
         if (!zoomed && error < ScopeInDegrees && gun.gunState == Gun.Ready && scopeHeld == 0)
@@ -97,20 +100,14 @@ public sealed class HuntBot
         if (zoomed) Input.Hold(Key.LeftShift);
         else Input.Release(Key.LeftShift);
 
-        if (zoomed && gun.gunState == Gun.Ready && gun.AmmoIn > 0 && ClearShot(eye, camera.Transform.Forward))
+        if (zoomed && gun.gunState == Gun.Ready && gun.AmmoIn > 0 && ClearShot(eye, Gun.AimDirection(camera.Transform, gun.Offset, 0, 0, 0)))
         {
             Input.Hold(MouseButton.Left);
             triggerHeld = true;
             Shots++;
             framesOnTarget = 0;
+            watchFrames = WatchAfterShot;
         }
-    }
-
-    private bool BulletInFlight()
-    {
-        foreach (var bullet in Scene.FindComponents<Vek_Bullet>())
-            if (bullet.IsAlive && bullet.GameObject.ActiveInHierarchy && !bullet.HasStopped) return true;
-        return false;
     }
 
     private static bool Usable(DamageManager? d) =>
@@ -162,21 +159,25 @@ public sealed class HuntBot
         return (min + max) * 0.5f;
     }
 
-    /// <summary>Moves the mouse so the wanted aim turns onto a point; the angle still to turn, in degrees.</summary>
-    private float Steer(FPSController controller, Vector3 eye, Vector3 point)
+    /// <summary>
+    /// Moves the mouse so the rifle's aim turns onto a point; the angle still to turn, in degrees. A
+    /// scope correction (the red mark) turns each shot off the view's centre, so the view is held
+    /// that much the other way.
+    /// </summary>
+    private float Steer(FPSController controller, Gun gun, Vector3 eye, Vector3 point)
     {
         var to = point - eye;
         if (to.LengthSquared() < 1e-6f) return 180f;
         to = Vector3.Normalize(to);
         float baseYaw = MathX.ToEuler(controller.originalRotation).Y;
-        float yaw = MathX.DeltaAngle(baseYaw, MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg);
-        float pitch = MathF.Asin(Math.Clamp(to.Y, -1f, 1f)) * MathX.Rad2Deg;
+        float yaw = MathX.DeltaAngle(baseYaw, MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg) - MathF.Atan(0.001f * gun.Offset.X) * MathX.Rad2Deg;
+        float pitch = MathF.Asin(Math.Clamp(to.Y, -1f, 1f)) * MathX.Rad2Deg - MathF.Atan(0.001f * gun.Offset.Y) * MathX.Rad2Deg;
         var turn = new Vector2(MathX.DeltaAngle(controller.rotationXtemp, yaw), pitch - controller.rotationYtemp);
         if (turn.Length() > MaxTurnDegrees) turn = Vector2.Normalize(turn) * MaxTurnDegrees;
         Input.MoveMouse(new Vector2(turn.X / DegreesPerPixel(controller, controller.sensitivityX * controller.sensitivityXMult),
             turn.Y / DegreesPerPixel(controller, controller.sensitivityY * controller.sensitivityYMult)));
 
-        var view = controller.FPSCamera!.Transform.Forward;
+        var view = Gun.AimDirection(controller.FPSCamera!.Transform, gun.Offset, 0, 0, 0);
         return MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(view), to), -1f, 1f)) * MathX.Rad2Deg;
     }
 
