@@ -19,6 +19,7 @@ public static class BenchRunner
         ["physics-rays"] = () => [new PhysicsRaysBenchmark()],
         ["hunt-scene-build"] = () => [new HuntSceneBuildBenchmark()],
         ["startup"] = () => [new StartupBenchmark()],
+        ["render"] = RenderBenchmark.ForBenchLevels,
     };
 
     public static int Run(string[] args)

@@ -28,6 +28,15 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Raylib_cs.Material Material => material;
 
+    /// <summary>The camera's uniforms as last set (the render bench's replay sets the same).</summary>
+    public LitUniforms Camera { get; private set; }
+
+    /// <summary>The draw colour (material tint times renderer tint) as last set.</summary>
+    public Raylib_cs.Color DrawColor { get; private set; }
+
+    /// <summary>The shading flags as last set.</summary>
+    public Vector3 Shading => currentShading;
+
     public void SetCamera(Vector3 cameraPosition, RenderSettings settings, Light? sun)
     {
         var shader = material.Shader;
@@ -40,6 +49,7 @@ internal sealed unsafe class LitShader : IDisposable
         var range = settings.FogEnabled ? new Vector2(settings.FogStart, settings.FogEnd) : Vector2.Zero;
         Raylib_cs.Raylib.SetShaderValue(shader, fogRange, range, ShaderUniformDataType.Vec2);
         SetVec3(shader, fogColor, Rgb(settings.FogColor));
+        Camera = new LitUniforms(Vector3.Normalize(direction), light, Rgb(settings.AmbientColor), cameraPosition, range, Rgb(settings.FogColor));
     }
 
     /// <summary>Readies the material for one draw: tint and the material's shading flags.</summary>
@@ -52,7 +62,8 @@ internal sealed unsafe class LitShader : IDisposable
             SetVec3(material.Shader, shading, flags);
         }
         var (r, g, b, a) = (source.Tint * tint).ToBytes();
-        material.Maps[0].Color = new Raylib_cs.Color(r, g, b, a);
+        DrawColor = new Raylib_cs.Color(r, g, b, a);
+        material.Maps[0].Color = DrawColor;
     }
 
     public void Dispose() => Raylib_cs.Raylib.UnloadMaterial(material);

@@ -31,6 +31,10 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         this.painter = painter;
     }
 
+    /// <summary>Set by the render bench: the next frames' 3D drawing is recorded into it.</summary>
+    internal FrameRecording? Recording;
+    private RecordedCamera? recorded;
+
     /// <summary>Mesh draws of the last frame (all cameras).</summary>
     public int DrawCalls { get; private set; }
 
@@ -95,11 +99,17 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         Clear(camera, settings);
         if (partial) Rlgl.DisableScissorTest();
 
+        if (Recording is not null) Recording.Cameras.Add(recorded = Record(camera, settings, x, y, w, h, partial));
         Begin3D(camera);
-        if (camera.ClearMode == CameraClearMode.Sky && settings.Sky is { } skyMaterial) sky.Draw(skyMaterial, settings, camera, meshes);
+        if (camera.ClearMode == CameraClearMode.Sky && settings.Sky is { } skyMaterial)
+        {
+            var drawn = sky.Draw(skyMaterial, settings, camera, meshes, record: recorded is not null);
+            if (recorded is not null) recorded.Sky = drawn;
+        }
 
         Vector3 eye = camera.Transform.Position;
         lit.SetCamera(eye, settings, world.Sun);
+        if (recorded is not null) recorded.Lit = lit.Camera;
         var frustum = camera.GetFrustum();
         transparent.Clear();
         var renderers = world.Renderers;
@@ -116,14 +126,28 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         {
             transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DisableDepthMask();
-            foreach (var (_, renderer) in transparent) DrawRenderer(renderer);
+            foreach (var (_, renderer) in transparent) DrawRenderer(renderer, depthWrite: false);
             Rlgl.EnableDepthMask();
         }
         LineDrawer.Draw(world.Lines, camera);
         End3D();
+        recorded = null;
     }
 
-    private void DrawRenderer(MeshRenderer renderer)
+    private static RecordedCamera Record(Camera camera, RenderSettings settings, int x, int y, int w, int h, bool partial)
+    {
+        EngineColor color = camera.ClearMode == CameraClearMode.Sky && settings.Sky is { } s ? s.HorizonColor : camera.BackgroundColor;
+        return new RecordedCamera
+        {
+            X = x, Y = y, Width = w, Height = h, Partial = partial,
+            ClearMode = camera.ClearMode,
+            ClearColor = color.ToBytes(),
+            Projection = ViewMatrices.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane),
+            View = ViewMatrices.View(camera),
+        };
+    }
+
+    private void DrawRenderer(MeshRenderer renderer, bool depthWrite = true)
     {
         var material = renderer.Material;
         lit.SetDraw(material, renderer.Tint);
@@ -133,6 +157,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         {
             Raylib_cs.Raylib.DrawMesh(part, lit.Material, model);
             DrawCalls++;
+            recorded?.Draws.Add(new RecordedDraw(part, model, lit.DrawColor, lit.Shading, material.DoubleSided, depthWrite));
         }
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }

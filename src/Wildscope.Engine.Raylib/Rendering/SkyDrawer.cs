@@ -27,7 +27,8 @@ internal sealed class SkyDrawer : IDisposable
         fogColor = Raylib_cs.Raylib.GetShaderLocation(shader, "fogColor");
     }
 
-    public void Draw(SkyMaterial sky, RenderSettings settings, Camera camera, GpuMeshCache meshes)
+    /// <summary>Draws the sky; returns its uniforms when asked to (the render bench's recording).</summary>
+    public SkyUniforms? Draw(SkyMaterial sky, RenderSettings settings, Camera camera, GpuMeshCache meshes, bool record = false)
     {
         var shader = material.Shader;
         SetVec3(shader, top, Rgb(sky.TopColor));
@@ -37,9 +38,11 @@ internal sealed class SkyDrawer : IDisposable
         SetVec3(shader, sunDirection, MathX.Normalized(sky.SunDirection));
         float cosSun = sky.SunSize > 0f ? MathF.Cos(sky.SunSize * MathX.Deg2Rad) : 1f;
         float cosGlow = sky.SunSize > 0f ? MathF.Cos(sky.SunSize * 4f * MathX.Deg2Rad) : 1f;
-        Raylib_cs.Raylib.SetShaderValue(shader, sunShape, new Vector3(cosSun, cosGlow, sky.GradientExponent), ShaderUniformDataType.Vec3);
+        var shape = new Vector3(cosSun, cosGlow, sky.GradientExponent);
+        Raylib_cs.Raylib.SetShaderValue(shader, sunShape, shape, ShaderUniformDataType.Vec3);
         var fog = settings.FogColor;
-        Raylib_cs.Raylib.SetShaderValue(shader, fogColor, new Vector4(fog.R, fog.G, fog.B, settings.FogEnabled ? 1f : 0f), ShaderUniformDataType.Vec4);
+        var fogValue = new Vector4(fog.R, fog.G, fog.B, settings.FogEnabled ? 1f : 0f);
+        Raylib_cs.Raylib.SetShaderValue(shader, fogColor, fogValue, ShaderUniformDataType.Vec4);
 
         // Any radius between the clip planes will do, with depth off.
         float radius = MathF.Sqrt(camera.NearClipPlane * camera.FarClipPlane);
@@ -47,10 +50,14 @@ internal sealed class SkyDrawer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        foreach (var part in meshes.Get(dome)) Raylib_cs.Raylib.DrawMesh(part, material, ViewMatrices.Model(model));
+        var parts = meshes.Get(dome);
+        foreach (var part in parts) Raylib_cs.Raylib.DrawMesh(part, material, ViewMatrices.Model(model));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
+        if (!record) return null;
+        return new SkyUniforms(Rgb(sky.TopColor), Rgb(sky.HorizonColor), Rgb(sky.BottomColor), Rgb(sky.SunColor),
+            MathX.Normalized(sky.SunDirection), shape, fogValue, parts, ViewMatrices.Model(model));
     }
 
     public void Dispose() => Raylib_cs.Raylib.UnloadMaterial(material);
