@@ -38,9 +38,9 @@ internal sealed class DesktopBackend : IDisposable
     public Backend Bundle { get; }
 
     /// <summary>Builds the bundle and plugs it into the runtime.</summary>
-    public static DesktopBackend Open(Runtime runtime, string appName)
+    public static DesktopBackend Open(Runtime runtime, string? appName = null)
     {
-        var backend = new DesktopBackend(runtime, appName);
+        var backend = new DesktopBackend(runtime, appName ?? new DesktopOptions().Title);
         runtime.Use(backend.Bundle);
         return backend;
     }
