@@ -101,9 +101,10 @@ public class FreeHunt : Component, IFrameUpdate
         ShowTally();
     }
 
+    // Short enough for the tally line it shares with "Spare the friends" in a level.
     private void ShowTally() => SetText(Tally, kills == 0
-        ? $"Free hunt: {CoinsPerKill} coins a kill"
-        : $"Free hunt: {kills} taken, +{coinsEarned.ToString(CultureInfo.InvariantCulture)} coins");
+        ? $"{CoinsPerKill} coins a kill"
+        : $"{kills} taken, +{coinsEarned.ToString(CultureInfo.InvariantCulture)} coins");
 
     public void pause()
     {

@@ -67,6 +67,7 @@ public static class FreeHuntScene
             AnimalsLeft = hud.Canvas.GetComponent<HuntHud>()?.AnimalsLeft,
             click = GameSounds.Get(SoundNames.Click),
         };
+        hud.RareAnimal.FontSize = 18f; // the tally runs longer than a level's "Spare the friends"
         hud.HeadShot.Text = "120";
         hud.BodyShot.Text = "130";
         hud.Pause.OnClick = hunt.pause;

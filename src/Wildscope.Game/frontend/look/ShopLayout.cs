@@ -24,7 +24,7 @@ internal static class ShopLayout
         Vector3 CameraAt, Vector3 LookAt, bool TurnPerFrame);
 
     public static readonly Stage Guns = new("GUN SHOP", "Pick a rifle you own and press Select", RifleOnShow,
-        2.6f, new Vector3(-0.85f, 1.0f, 0f), 0.62f, new Vector3(0f, 1.45f, -4.2f), new Vector3(0f, 0.95f, 0f), TurnPerFrame: false);
+        2.45f, new Vector3(-0.85f, 1.0f, 0f), 0.62f, new Vector3(0f, 1.45f, -4.2f), new Vector3(0f, 0.95f, 0f), TurnPerFrame: false);
 
     public static readonly Stage Vehicles = new("VEHICLE SHOP", "Pick a vehicle you own and press Select", VehicleOnShow,
         0.85f, new Vector3(-2.2f, 0.2f, 0f), 2.3f, new Vector3(0f, 3.0f, -10.5f), new Vector3(0f, 1.1f, 0f), TurnPerFrame: true);
@@ -53,7 +53,8 @@ internal static class ShopLayout
 
     public static void Build(Scene scene, ShopScreen shop, Stage stage)
     {
-        Backdrop.Stage(scene, new Color(0.32f, 0.55f, 0.86f), new Color(0.88f, 0.86f, 0.74f), stage.CameraAt, stage.LookAt);
+        var camera = Backdrop.Stage(scene, new Color(0.32f, 0.55f, 0.86f), new Color(0.88f, 0.86f, 0.74f), stage.CameraAt, stage.LookAt);
+        camera.GameObject.AddComponent(new WidthFraming { WideFieldOfView = camera.FieldOfView });
         shop.click = Backdrop.ClickSource(scene);
         BuildDisplays(scene, shop, stage);
 
@@ -117,6 +118,20 @@ internal static class ShopLayout
         return sign;
     }
 
+    // The middle of the shown parts' meshes, in the model's own axes (built at the origin, unscaled).
+    private static Vector3 FootprintMiddle(GameObject model)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (renderer.Mesh is not { } mesh) continue;
+            var at = renderer.Transform.Position - model.Transform.Position;
+            min = Vector3.Min(min, at + mesh.Bounds.Min);
+            max = Vector3.Max(max, at + mesh.Bounds.Max);
+        }
+        return min.X <= max.X ? (min + max) / 2f : Vector3.Zero;
+    }
+
     private static void BuildDisplays(Scene scene, ShopScreen shop, Stage stage)
     {
         for (int n = 1; n <= 5; n++)
@@ -129,6 +144,10 @@ internal static class ShopLayout
             model.Transform.LocalScale = new Vector3(stage.ModelScale);
             // Front to the right (a quarter turn), then a little towards the camera.
             model.Transform.LocalEulerAngles = new Vector3(0f, 110f, 0f);
+            // Turn about the middle of the model, not its own origin (a rifle's is the bolt, far back),
+            // so it stays over the plinth instead of sweeping its barrel under the card.
+            var middle = FootprintMiddle(model) * stage.ModelScale;
+            model.Transform.LocalPosition = -Vector3.Transform(new Vector3(middle.X, 0f, middle.Z), model.Transform.LocalRotation);
             if (stage.TurnPerFrame) holder.AddComponent(new Vek_rotation { Speed = new Vector3(0f, 0.5f, 0f) });
             else holder.AddComponent(new VahicalRound { body = holder, speed = 35f });
             shop.Display(n) = holder;

@@ -46,6 +46,28 @@ public class FreeHuntTests
     }
 
     [Fact]
+    public void TheTallyFitsItsLineFromTheFirstKillToTheHundredth()
+    {
+        using var h = new Hunt(AnimalKind.Deer);
+        Assert.True(h.Host.StepUntil(() => h.Standing.Length > 0, 60 * 10), "no deer came");
+        var tally = h.Controller.Tally!;
+        float room = UiLayout.ScreenRect(tally.GameObject, h.Host.Runtime.Display.Size).Width;
+        void Fits()
+        {
+            float scale = tally.GameObject.GetComponentInParent<Canvas>(includeInactive: true)!.ScaleFor(h.Host.Runtime.Display.Size);
+            float width = TextMetrics.Current.MeasureWidth(tally.Text, tally.FontSize * scale, tally.Bold);
+            Assert.True(width <= room, $"'{tally.Text}' is {width:0} px wide in a line of {room:0}");
+        }
+        Fits();
+        h.Controller.kills = 99;
+        h.Controller.coinsEarned = 99 * FreeHunt.CoinsPerKill;
+        h.Kill(h.Standing[0]);
+        h.Host.Step();
+        Assert.Contains("100 taken", tally.Text, StringComparison.Ordinal);
+        Fits();
+    }
+
+    [Fact]
     public void TheHerdFillsUpAndAFallenAnimalIsReplacedWithinTheSpawnTime()
     {
         using var h = new Hunt(AnimalKind.Zebra);
