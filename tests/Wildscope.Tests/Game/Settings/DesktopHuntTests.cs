@@ -4,10 +4,12 @@ using Wildscope.Game;
 using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Sounds;
 using Wildscope.Game.Scenes;
+using Wildscope.Tests.Game.State;
 using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.Settings;
 
+[Collection(SelectionStateCollection.Name)]
 public sealed class DesktopHuntTests
 {
     // The pause panel comes up after the hunt's own short wait.

@@ -3,10 +3,12 @@ using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.UI;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
+using Wildscope.Tests.Game.State;
 using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.Settings;
 
+[Collection(SelectionStateCollection.Name)]
 public sealed class SettingsLayoutTests
 {
     private static bool Overlap(Rect a, Rect b) =>
