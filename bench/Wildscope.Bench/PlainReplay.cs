@@ -6,8 +6,8 @@ using CameraClearMode = Wildscope.Engine.Rendering.CameraClearMode;
 namespace Wildscope.Bench;
 
 /// <summary>
-/// A recorded frame drawn again with nothing but the drawing library's own calls and the same two
-/// shaders, on the GPU meshes the game uploaded: no scene, no culling, no sorting, no engine. What
+/// A recorded frame drawn again with nothing but the drawing library's own calls and the same mesh
+/// shader (the sky as plain drawing does it, see <see cref="PlainSkyShader"/>), on the GPU meshes the game uploaded: no scene, no culling, no sorting, no engine. What
 /// is left of our renderer's cost is the difference from this.
 /// </summary>
 internal sealed unsafe class PlainReplay : IDisposable
@@ -21,7 +21,7 @@ internal sealed unsafe class PlainReplay : IDisposable
     {
         this.frame = frame;
         lit = Load(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        sky = Load(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        sky = Load(PlainSkyShader.Vertex, PlainSkyShader.Fragment);
         int L(Material m, string name) => Raylib.GetShaderLocation(m.Shader, name);
         (lightDirection, lightColor, ambientColor, viewPosition) = (L(lit, "lightDirection"), L(lit, "lightColor"), L(lit, "ambientColor"), L(lit, "viewPosition"));
         (fogRange, fogColor, shading) = (L(lit, "fogRange"), L(lit, "fogColor"), L(lit, "shading"));

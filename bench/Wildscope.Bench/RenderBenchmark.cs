@@ -24,7 +24,7 @@ internal sealed class RenderBenchmark(string level) : IBenchmark
     private DesktopBackend backend = null!;
     private RaylibFrameRenderer worldOnly = null!;
     private PlainReplay replay = null!;
-    private readonly double[][] samples = [new double[Rounds], new double[Rounds], new double[Rounds]];
+    private readonly double[][] samples = [new double[Rounds], new double[Rounds], new double[Rounds], new double[Rounds]];
     private int round;
 
     public static IEnumerable<IBenchmark> ForBenchLevels() => HuntFrameBenchmark.BenchLevels.Select(l => (IBenchmark)new RenderBenchmark(l));
@@ -67,22 +67,31 @@ internal sealed class RenderBenchmark(string level) : IBenchmark
 
     public void Iterate()
     {
-        // Each round draws the three once, in a rotating order, so none always follows the same one.
-        for (int k = 0; k < 3; k++)
+        // Each round draws each once, in a rotating order, so none always follows the same one.
+        for (int k = 0; k < samples.Length; k++)
         {
-            int which = (k + round) % 3;
+            int which = (k + round) % samples.Length;
             long start = Stopwatch.GetTimestamp();
             switch (which)
             {
                 case 0: DrawGame(); break;
                 case 1: worldOnly.DrawFrame(runtime.Scene, runtime.Gui); break;
-                default: replay.DrawFrame(); break;
+                case 2: replay.DrawFrame(); break;
+                default: EmptyFrame(); break;
             }
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             int at = round - WarmupRounds;
             if (at >= 0) samples[which][at] = ms;
         }
         round++;
+    }
+
+    // What every frame pays before drawing anything: clear and present.
+    private static void EmptyFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
     }
 
     public void Teardown()
@@ -94,7 +103,9 @@ internal sealed class RenderBenchmark(string level) : IBenchmark
         Console.WriteLine($"{"",-18} game frame, 3D and HUD  {Figure(0)}");
         Console.WriteLine($"{"",-18} game frame, 3D only     {Figure(1)}");
         Console.WriteLine($"{"",-18} plain replay, 3D        {Figure(2)}");
-        Console.WriteLine($"{"",-18} ratio 3D / replay {Median(1) / Median(2):F2}, with HUD / replay {Median(0) / Median(2):F2} (goal <= 0.75)");
+        Console.WriteLine($"{"",-18} empty frame (present)   {Figure(3)}");
+        Console.WriteLine($"{"",-18} ratio 3D / replay {Median(1) / Median(2):F2}, with HUD / replay {Median(0) / Median(2):F2} (goal <= 0.75); "
+            + $"above the empty frame: 3D / replay {(Median(1) - Median(3)) / (Median(2) - Median(3)):F2}");
         replay.Dispose();
         worldOnly.Dispose();
         backend.Dispose();

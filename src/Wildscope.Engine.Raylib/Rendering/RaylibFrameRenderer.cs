@@ -10,7 +10,7 @@ namespace Wildscope.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws a frame in the window: every live camera in order of depth (each with its viewport, clear
-/// mode and culling mask: sky, opaque meshes, transparent meshes far to near, lines), then the
+/// mode and culling mask: opaque meshes, the sky, transparent meshes far to near, lines), then the
 /// overlay hook, then in <see cref="EndFrame"/> the immediate hook, and presents.
 /// </summary>
 public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
@@ -101,11 +101,6 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 
         if (Recording is not null) Recording.Cameras.Add(recorded = Record(camera, settings, x, y, w, h, partial));
         Begin3D(camera);
-        if (camera.ClearMode == CameraClearMode.Sky && settings.Sky is { } skyMaterial)
-        {
-            var drawn = sky.Draw(skyMaterial, settings, camera, meshes, record: recorded is not null);
-            if (recorded is not null) recorded.Sky = drawn;
-        }
 
         Vector3 eye = camera.Transform.Position;
         lit.SetCamera(eye, settings, world.Sun);
@@ -121,6 +116,12 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             if (!frustum.Intersects(center, radius)) { Culled++; continue; }
             if (renderer.Material.Transparent) transparent.Add((Vector3.DistanceSquared(center, eye), renderer));
             else DrawRenderer(renderer);
+        }
+        // The sky after the opaque meshes, where they left the far plane; the transparent ones over it.
+        if (camera.ClearMode == CameraClearMode.Sky && settings.Sky is { } skyMaterial)
+        {
+            var drawn = sky.Draw(skyMaterial, settings, camera, meshes, record: recorded is not null);
+            if (recorded is not null) recorded.Sky = drawn;
         }
         if (transparent.Count > 0)
         {

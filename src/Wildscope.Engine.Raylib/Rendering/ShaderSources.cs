@@ -51,16 +51,31 @@ internal static class ShaderSources
         }
         """;
 
-    // The sky dome is centred on the camera, so a vertex's position is its direction.
+    // The sky dome is centred on the camera, so a vertex's position is its direction. The gradient
+    // and the horizon haze are smooth, so they are worked out per vertex (a fine dome); only the
+    // sun's small disc is per pixel. The dome sits on the far plane and is drawn after the opaque
+    // meshes, so it costs only the pixels where the sky shows.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
+        uniform vec3 topColor;
+        uniform vec3 horizonColor;
+        uniform vec3 bottomColor;
+        uniform vec3 sunShape;         // cos of the disc radius, cos of the glow radius, exponent
+        uniform vec4 fogColor;         // alpha: how much fog hides the horizon
         out vec3 vDirection;
+        out vec3 vSky;
+        out float vHaze;
         void main()
         {
             vDirection = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec3 d = normalize(vertexPosition);
+            vSky = d.y >= 0.0
+                ? mix(horizonColor, topColor, pow(d.y, 1.0 / max(sunShape.z, 0.01)))
+                : mix(horizonColor, bottomColor, sqrt(-d.y));
+            vHaze = fogColor.a * (1.0 - smoothstep(0.0, 0.25, abs(d.y)));
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
@@ -68,30 +83,25 @@ internal static class ShaderSources
     public const string SkyFragment = """
         #version 330
         in vec3 vDirection;
-        uniform vec3 topColor;
-        uniform vec3 horizonColor;
-        uniform vec3 bottomColor;
+        in vec3 vSky;
+        in float vHaze;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform vec3 sunShape;         // cos of the disc radius, cos of the glow radius, exponent
-        uniform vec4 fogColor;         // alpha: how much fog hides the horizon
+        uniform vec3 sunShape;
+        uniform vec4 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec3 d = normalize(vDirection);
-            vec3 sky = d.y >= 0.0
-                ? mix(horizonColor, topColor, pow(d.y, 1.0 / max(sunShape.z, 0.01)))
-                : mix(horizonColor, bottomColor, sqrt(-d.y));
-            float c = dot(d, sunDirection);
+            vec3 sky = vSky;
             if (sunShape.x < 1.0)
             {
+                float c = dot(normalize(vDirection), sunDirection);
                 float glow = clamp((c - sunShape.y) / max(sunShape.x - sunShape.y, 1e-5), 0.0, 1.0);
                 sky = mix(sky, sunColor, glow * glow * 0.5);
                 float edge = max((1.0 - sunShape.x) * 0.15, 1e-5);
                 sky = mix(sky, sunColor, smoothstep(sunShape.x - edge, sunShape.x, c));
             }
-            float haze = fogColor.a * (1.0 - smoothstep(0.0, 0.25, abs(d.y)));
-            finalColor = vec4(mix(sky, fogColor.rgb, haze), 1.0);
+            finalColor = vec4(mix(sky, fogColor.rgb, vHaze), 1.0);
         }
         """;
 }

@@ -7,10 +7,10 @@ using static Wildscope.Engine.Raylib.Rendering.ShaderMaterial;
 
 namespace Wildscope.Engine.Raylib.Rendering;
 
-/// <summary>Draws a sky material as a dome around the camera, first, without depth.</summary>
+/// <summary>Draws a sky material as a dome around the camera on the far plane, after the opaque meshes: depth-tested, not written.</summary>
 internal sealed class SkyDrawer : IDisposable
 {
-    private readonly Wildscope.Engine.Rendering.Mesh dome = Meshes.Sphere(1f, EngineColor.White, segments: 24, rings: 12, name: "sky dome");
+    private readonly Wildscope.Engine.Rendering.Mesh dome = Meshes.Sphere(1f, EngineColor.White, segments: 32, rings: 32, name: "sky dome");
     private readonly int top, horizon, bottom, sunDirection, sunColor, sunShape, fogColor;
     private Raylib_cs.Material material;
 
@@ -44,17 +44,15 @@ internal sealed class SkyDrawer : IDisposable
         var fogValue = new Vector4(fog.R, fog.G, fog.B, settings.FogEnabled ? 1f : 0f);
         Raylib_cs.Raylib.SetShaderValue(shader, fogColor, fogValue, ShaderUniformDataType.Vec4);
 
-        // Any radius between the clip planes will do, with depth off.
+        // Any radius between the clip planes will do: the shader puts the dome on the far plane.
         float radius = MathF.Sqrt(camera.NearClipPlane * camera.FarClipPlane);
         var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position);
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         var parts = meshes.Get(dome);
         foreach (var part in parts) Raylib_cs.Raylib.DrawMesh(part, material, ViewMatrices.Model(model));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
         if (!record) return null;
         return new SkyUniforms(Rgb(sky.TopColor), Rgb(sky.HorizonColor), Rgb(sky.BottomColor), Rgb(sky.SunColor),
             MathX.Normalized(sky.SunDirection), shape, fogValue, parts, ViewMatrices.Model(model));

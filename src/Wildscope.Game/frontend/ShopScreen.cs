@@ -27,6 +27,8 @@ public abstract class ShopScreen : Component, IFrameUpdate
     public UiText? TotalCoinCount;
     public UiText? priceCar;
     public UiText? GunName;
+    /// <summary>The card's line of figures under the name; not part of the shop's logic.</summary>
+    public UiText? Stats;
     public GameObject? lessBalance;
     public GameObject? selectButton;
     public GameObject? buyButton;
@@ -88,14 +90,14 @@ public abstract class ShopScreen : Component, IFrameUpdate
             Unlock?.SetActive(true);
             Unselect?.SetActive(false);
             Locked?.SetActive(false);
-            SetName(entry.Name);
+            SetName(entry);
             return;
         }
         previousbtn?.SetActive(true);
         nxtbtn?.SetActive(number < Table.LastBrowsed);
         ShowDisplays(number);
         ShowProps(entry.Prop);
-        SetName(entry.Name);
+        SetName(entry);
         bool owned = Store.GetInt(entry.Key!) == number;
         selectButton?.SetActive(owned);
         Unselect?.SetActive(!owned);
@@ -168,9 +170,10 @@ public abstract class ShopScreen : Component, IFrameUpdate
         Runtime.LoadScene(Table.HomeScene);
     }
 
-    private void SetName(string name)
+    private void SetName(ShopEntry entry)
     {
-        if (GunName is not null) GunName.Text = name;
+        if (GunName is not null) GunName.Text = entry.Name;
+        if (Stats is not null) Stats.Text = entry.Stats;
     }
 
     private void Click() => ButtonClick.Play(ausioSource, click);

@@ -7,7 +7,7 @@ namespace Wildscope.Tests.Support;
 public sealed record BotOutcome(PlayChoice Level, bool Won, double Seconds, int Shots, int Limit, int Frames, double WallSeconds, string Why)
 {
     public override string ToString() =>
-        $"{Level.Kind,-8} {Level.Level}  {(Won ? "won " : "LOST")}  {Seconds,6:0.0} s of {Limit,3} s  {Shots,3} shots  {Frames,6} frames  {WallSeconds,5:0.0} s wall{(Why.Length > 0 ? "  " + Why : "")}";
+        $"level bot: {Level.Kind,-8} {Level.Level}  {(Won ? "won " : "LOST")}  {Seconds,6:0.0} s of {Limit,3} s  {Shots,3} shots  {Frames,6} frames  {WallSeconds,5:0.0} s wall{(Why.Length > 0 ? "  " + Why : "")}";
 }
 
 /// <summary>Runs the hunt bot through one level until the level controller decides it.</summary>

@@ -26,6 +26,11 @@ public sealed class VehicleEntry
 
     public required Color Paint { get; init; }
 
+    /// <summary>The shop's figures: which wheels drive, how many ride, how fast it goes.</summary>
+    public required string Drive { get; init; }
+    public required int Seats { get; init; }
+    public required int TopSpeed { get; init; }
+
     /// <summary>Builds the model in <see cref="Paint"/>: origin on the ground under its middle, facing +Z.</summary>
     public required Func<Color, Mesh> Builder { get; init; }
 

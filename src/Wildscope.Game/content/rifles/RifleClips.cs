@@ -19,9 +19,12 @@ public static class RifleClips
     private const float HandleUp = 70f;
     private const float BoltThrow = 0.11f;
 
+    /// <summary>How long working the bolt takes on this rifle.</summary>
+    public static float BoltSeconds(RifleProfile profile) => 1.3f / MathF.Max(0.1f, profile.ActionSpeed);
+
     public static AnimationClip[] For(RifleProfile profile)
     {
-        float k = 1f / MathF.Max(0.1f, profile.ActionSpeed);
+        float k = BoltSeconds(profile) / 1.3f;
         var mag = RifleModel.MagRest(profile);
         return new[] { Idle(mag), Shoot(profile.KickPower), BoltClip(k), Reload(k, mag) };
     }

@@ -39,6 +39,7 @@ public static class RifleFactory
         gun.MuzzlePoint = o.Transform.FindDeep(RifleModel.Muzzle);
         gun.FireRate = profile.FireRate;
         gun.CooldownTime = profile.CooldownTime;
+        gun.ClipSize = profile.Magazine;
         gun.KickPower = profile.KickPower;
         gun.MouseSensitive = profile.MouseSensitive;
         gun.ZoomFOVLists = (float[])profile.ZoomLevels.Clone();

@@ -26,6 +26,8 @@ public sealed record RifleProfile
 
     public required float[] ZoomLevels { get; init; }
     public float FireRate { get; init; } = 0.2f;
+    /// <summary>Cartridges a reload puts in the magazine.</summary>
+    public int Magazine { get; init; } = 300;
     public float CooldownTime { get; init; } = 0.8f;
     public float KickPower { get; init; } = 10f;
     public float MouseSensitive { get; init; } = 1f;

@@ -77,6 +77,7 @@ internal static class ShopLayout
 
         var card = Ui.Panel(canvas, "Item Card", Ui.Right, new Vector2(-40f, -20f), new Vector2(400f, 470f));
         shop.GunName = Ui.Label(card, "Gun Name", "", Ui.Top, new Vector2(0f, -30f), new Vector2(360f, 56f), 36f, Palette.Text, bold: true);
+        shop.Stats = Ui.Label(card, "Stats", "", Ui.Top, new Vector2(0f, -158f), new Vector2(380f, 34f), 21f, Palette.SoftText);
 
         shop.Locked = Sign(card, "Locked", "LOCKED", Palette.Red, GamePictures.Lock);
         shop.Unlock = Sign(card, "Unlock", "OWNED", Palette.Green, null);
