@@ -39,7 +39,6 @@ public sealed class HuntBot
     private int scopeHeld;
     private int watchFrames;
     private bool triggerHeld;
-    private bool turnLeft = true;
 
     public HuntBot(HeadlessHost host) => this.host = host;
 
@@ -63,10 +62,11 @@ public sealed class HuntBot
             triggerHeld = false;
         }
         if (scopeHeld > 0 && --scopeHeld == 0) Input.Release(MouseButton.Right);
+        bool watching = watchFrames > 0 && --watchFrames > 0;
 
         if (FPSController.Instance is not { IsAlive: true, FPSCamera: { IsAlive: true } camera } controller
             || GunHanddle.Instance?.CurrentGun is not { IsAlive: true } gun
-            || !gun.Active || !gun.GameObject.ActiveInHierarchy || --watchFrames > 0)
+            || !gun.Active || !gun.GameObject.ActiveInHierarchy || watching)
         {
             // The close-up, or the moment after a shot before it shows: nothing to do but watch.
             Input.Release(Key.LeftShift);
@@ -193,7 +193,7 @@ public sealed class HuntBot
     private void LookAround(FPSController controller)
     {
         float step = 3f / DegreesPerPixel(controller, controller.sensitivityX * controller.sensitivityXMult);
-        Input.MoveMouse(new Vector2(turnLeft ? -step : step, -controller.rotationYtemp));
+        Input.MoveMouse(new Vector2(-step, -controller.rotationYtemp / DegreesPerPixel(controller, controller.sensitivityY * controller.sensitivityYMult)));
         Input.Release(Key.LeftShift);
     }
 
