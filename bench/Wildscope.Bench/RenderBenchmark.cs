@@ -60,7 +60,8 @@ internal sealed class RenderBenchmark(string level) : IBenchmark
         backend.Renderer.RequestScreenshot(Path.Combine(shots, $"{name}-game.png"));
         DrawGame();
         replay.DrawFrame(Path.Combine(shots, $"{name}-replay.png"));
-        Console.Error.WriteLine($"{level}: {backend.Renderer.DrawCalls} mesh draws (replay {replay.Draws}), {backend.Renderer.Culled} culled; screenshots in {shots}");
+        Console.Error.WriteLine($"{level}: {backend.Renderer.DrawCalls} mesh draws (replay {replay.Draws}), {backend.Renderer.Culled} culled, "
+            + $"{recording.Cameras.Sum(c => c.Draws.Sum(d => d.Mesh.VertexCount)):N0} vertices; screenshots in {shots}");
     }
 
     private void DrawGame() => backend.Renderer.DrawFrame(runtime.Scene, runtime.Gui);

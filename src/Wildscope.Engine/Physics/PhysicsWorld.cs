@@ -195,9 +195,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private void AttachTerrain(PhysicsBody body, TerrainCollider terrain)
     {
         if (terrain.Field is null) return;
-        var (vertices, indices) = terrain.Field.BuildMesh();
-        for (int i = 0; i < vertices.Length; i++) vertices[i] += terrain.Center;
-        var mesh = TriangleMesh.Create<Vector3>(vertices, indices, ignoreDegenerated: true);
+        var mesh = TerrainMeshCache.For(terrain.Field, terrain.Center);
         var shapes = new List<RigidBodyShape>(mesh.Indices.Length);
         for (int i = 0; i < mesh.Indices.Length; i++)
         {

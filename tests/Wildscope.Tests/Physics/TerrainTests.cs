@@ -68,4 +68,28 @@ public class TerrainTests
         Assert.False(scene.Physics().Raycast(new Vector3(0, -1, 0), Vector3.UnitY, 10f));
         Assert.NotNull(scene.Physics().Terrain);
     }
+
+    [Fact]
+    public void ScenesSharingOneFieldEachStandABallOnItWhereverTheirColliderIsCentred()
+    {
+        // The physics mesh of a field is kept for the process: a rebuilt scene, or a collider with
+        // another centre, must still collide with the ground where it is.
+        var field = HeightField.FromFunction(33, 33, 1f, (x, _) => 0.5f * MathF.Sin(x * 0.3f));
+        foreach (float lift in new[] { 0f, 0f, 2f })
+        {
+            RigidBody? ball = null;
+            var (host, _) = Load(s =>
+            {
+                var ground = s.CreateObject("Ground");
+                ground.Transform.Position = new Vector3(-16f, 0f, -16f);
+                var t = ground.AddComponent<TerrainCollider>();
+                t.Field = field;
+                t.Center = new Vector3(0f, lift, 0f);
+                ball = Body(Sphere(s, "Ball", new Vector3(0.4f, 4f, 0.6f), 0.3f));
+            });
+            host.Step(180);
+            float ground = field.HeightAt(16.4f, 16.6f) + lift;
+            Assert.InRange(ball!.Transform.Position.Y - ground, 0.2f, 0.45f);
+        }
+    }
 }
