@@ -29,7 +29,7 @@ public static class MenuScene
         Ui.Label(canvas, "Title", "WILDSCOPE", Ui.TopLeft, new Vector2(70f, -48f), new Vector2(620f, 100f), 80f, Palette.Text,
             Engine.UI.TextAnchor.MiddleLeft, bold: true).OutlineColor = new Color(0.1f, 0.12f, 0.08f, 0.7f);
         Ui.Label(canvas, "Tagline", "Track. Aim. Breathe. Hunt.", Ui.TopLeft, new Vector2(76f, -150f), new Vector2(620f, 36f), 24f, Palette.Text,
-            Engine.UI.TextAnchor.MiddleLeft);
+            Engine.UI.TextAnchor.MiddleLeft).OutlineColor = new Color(0.1f, 0.12f, 0.08f, 0.6f); // pale sky behind it
 
         var buttons = Ui.Rect(canvas, "Buttons", Ui.Left, new Vector2(70f, -60f), new Vector2(380f, 420f));
         var size = new Vector2(360f, 64f);
