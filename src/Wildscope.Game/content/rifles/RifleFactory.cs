@@ -16,7 +16,7 @@ public sealed record RifleKit(GameObject Bullet, GameObject Shell, GameObject Mu
 public static class RifleFactory
 {
     /// <summary>Where the rifle rests in its camera's view: low on the right, the stock at the shoulder.</summary>
-    public static readonly Vector3 HoldPosition = new(0.14f, -0.158f, 0.56f);
+    public static readonly Vector3 HoldPosition = new(0.13f, -0.142f, 0.62f);
 
     public static GameObject Build(RifleProfile profile, RifleKit kit, int layer)
     {
