@@ -16,7 +16,7 @@ internal sealed class DesktopBackend : IDisposable
 {
     private readonly Runtime runtime;
 
-    private DesktopBackend(Runtime runtime)
+    private DesktopBackend(Runtime runtime, string appName)
     {
         this.runtime = runtime;
         Painter = new RaylibUiPainter(runtime.Log);
@@ -29,7 +29,7 @@ internal sealed class DesktopBackend : IDisposable
             Audio = RaylibAudioDevice.TryOpen(runtime.Log),
             Text = Painter.Fonts,
             Display = new RaylibDisplaySource(),
-            Window = new RaylibWindowControl(),
+            Window = new RaylibWindowControl(Renderer, appName),
         };
     }
 
@@ -38,9 +38,9 @@ internal sealed class DesktopBackend : IDisposable
     public Backend Bundle { get; }
 
     /// <summary>Builds the bundle and plugs it into the runtime.</summary>
-    public static DesktopBackend Open(Runtime runtime)
+    public static DesktopBackend Open(Runtime runtime, string? appName = null)
     {
-        var backend = new DesktopBackend(runtime);
+        var backend = new DesktopBackend(runtime, appName ?? new DesktopOptions().Title);
         runtime.Use(backend.Bundle);
         return backend;
     }

@@ -67,12 +67,12 @@ public sealed class DesktopHost
         int exitCode = 0;
         try
         {
-            backend = DesktopBackend.Open(runtime);
+            backend = DesktopBackend.Open(runtime, options.Title);
             StartupTimeline.Mark("shaders");
             backend.Renderer.ScreenshotTaken += (path, why) =>
             {
                 if (why is null) runtime.Log.Info($"Saved a screenshot to {path}.");
-                else { runtime.Log.Error($"Could not save a screenshot to {path}: {why}"); exitCode = 1; }
+                else if (path == options.ScreenshotPath) { runtime.Log.Error($"Could not save a screenshot to {path}: {why}"); exitCode = 1; }
             };
             WindowOpened?.Invoke();
             runtime.LoadSceneNow(firstScene);

@@ -7,6 +7,45 @@ namespace Wildscope.Engine.Raylib.Hosting;
 /// <summary>Window mode, size, position and vsync of the open window.</summary>
 public sealed class RaylibWindowControl : IWindowControl
 {
+    private readonly Rendering.RaylibFrameRenderer renderer;
+    private readonly string appName;
+    private readonly List<(string Path, Action<string, string?> Done)> waiting = new();
+
+    public RaylibWindowControl(Rendering.RaylibFrameRenderer renderer, string appName)
+    {
+        this.renderer = renderer;
+        this.appName = appName;
+        renderer.ScreenshotTaken += (path, why) =>
+        {
+            int at = waiting.FindIndex(w => w.Path == path);
+            if (at < 0) return;
+            var done = waiting[at].Done;
+            waiting.RemoveAt(at);
+            done(path, why);
+        };
+    }
+
+    public void SaveScreenshot(Action<string, string?> done)
+    {
+        if (PicturesFolder.Default(appName) is not { } folder)
+        {
+            done("", "there is no pictures folder (HOME is not set)");
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            done(folder, e.Message);
+            return;
+        }
+        string path = PicturesFolder.NewShotPath(folder, DateTime.Now);
+        waiting.Add((path, done));
+        renderer.RequestScreenshot(path);
+    }
+
     private static readonly (int, int)[] CommonSizes =
         [(800, 600), (1024, 768), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
 

@@ -23,6 +23,9 @@ public interface IWindowControl
 
     void SetVSync(bool on);
 
+    /// <summary>Saves the next drawn frame as a PNG in the pictures folder; the callback gets the path and, on failure, why.</summary>
+    void SaveScreenshot(Action<string, string?> done);
+
     /// <summary>Frames per second the host holds, over what the scenes ask for; 0 is unlimited, null leaves it to the scenes.</summary>
     int? FrameCap { get; set; }
 }

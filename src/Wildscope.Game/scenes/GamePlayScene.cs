@@ -37,7 +37,9 @@ public static class GamePlayScene
         var cam = BuildResultCamera(scene, ground);
         HuntSoundscape.Build(scene, player, panels.Complete, panels.Fail);
         // Last: the controller looks up the movers, the vehicles and the player when it is created.
-        BuildController(scene, ground, roots, hud, panels, cam);
+        var manager = BuildController(scene, ground, roots, hud, panels, cam);
+        scene.CreateObject("Desktop Pause").AddComponent(new DesktopPause { Manager = manager });
+        scene.CreateObject("Scope Hold").AddComponent<ScopeHold>();
     }
 
     private static GameManger BuildController(Scene scene, HuntingGround ground, Dictionary<string, GameObject> roots,

@@ -14,15 +14,23 @@ public static class GameScenes
         GameSounds.Register();
         GameMix.Apply(runtime.Audio.Mixer);
         GamePictures.Register();
-        runtime.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
-        runtime.Scenes.Register(SceneNames.Menu, MenuScene.Build);
-        runtime.Scenes.Register(SettingsScene.Name, SettingsScene.Build);
-        runtime.Scenes.Register(SceneNames.GunSelection, GunSelectionScene.Build);
-        runtime.Scenes.Register(SceneNames.CarSelection, CarSelectionScene.Build);
-        runtime.Scenes.Register(SceneNames.AnimalSelection, AnimalSelectionScene.Build);
-        runtime.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
+        Add(runtime, SceneNames.Loading, LoadingScene.Build);
+        Add(runtime, SceneNames.Menu, MenuScene.Build);
+        Add(runtime, SettingsScene.Name, SettingsScene.Build);
+        Add(runtime, SceneNames.GunSelection, GunSelectionScene.Build);
+        Add(runtime, SceneNames.CarSelection, CarSelectionScene.Build);
+        Add(runtime, SceneNames.AnimalSelection, AnimalSelectionScene.Build);
+        Add(runtime, SceneNames.GamePlay, GamePlayScene.Build);
         GalleryScene.Register(runtime);
         FreeHuntScene.Register(runtime);
         Content.Bullet.BulletRangeScene.Register(runtime);
     }
+
+    // The desktop's own keys (full screen, screenshots) work on every screen of the game.
+    private static void Add(Runtime runtime, string name, Action<Scene> build) =>
+        runtime.Scenes.Register(name, scene =>
+        {
+            build(scene);
+            DesktopShortcuts.Add(scene);
+        });
 }

@@ -1,22 +1,29 @@
 using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
+using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game.Scenes;
 
 /// <summary>The main menu: play, the store and privacy pages, and exit with a confirmation.</summary>
 public static class MenuScene
 {
-    private static readonly (string Keys, string Action)[] Controls =
-    [
-        ("Mouse", "look and aim"),
-        ("W A S D", "walk"),
-        ("Left button", "fire"),
-        ("Right button", "scope"),
-        ("Wheel", "zoom"),
-        ("R / Q", "reload / next rifle"),
-        ("Esc", "free the mouse"),
-    ];
+    // The help follows the player's bindings, so a rebound key shows as it is.
+    private static (string Keys, string Action)[] Controls(Scene scene)
+    {
+        var k = PlayerSettings.Of(scene.Runtime).Keys;
+        string Name(string id) => ControlActions.KeyName(k[id]);
+        return
+        [
+            ("Mouse", "look and aim"),
+            ($"{Name("forward")} {Name("left")} {Name("back")} {Name("right")}", "walk"),
+            ("Left button", "fire"),
+            ("Right button", "scope"),
+            ("Wheel", "zoom"),
+            ($"{Name("reload")} / {Name("nextRifle")}", "reload / next rifle"),
+            ("Esc", "pause, free the mouse"),
+        ];
+    }
 
     public static void Build(Scene scene)
     {
@@ -44,9 +51,10 @@ public static class MenuScene
 
         var help = Ui.Panel(canvas, "How To Hunt", Ui.BottomRight, new Vector2(-60f, 70f), new Vector2(400f, 330f));
         Ui.Label(help, "Help Title", "How to hunt", Ui.Top, new Vector2(0f, -18f), new Vector2(360f, 44f), 30f, Palette.Gold, bold: true);
-        for (int i = 0; i < Controls.Length; i++)
+        var controls = Controls(scene);
+        for (int i = 0; i < controls.Length; i++)
         {
-            var (keys, action) = Controls[i];
+            var (keys, action) = controls[i];
             float y = -78f - i * 34f;
             Ui.Label(help, "Keys " + i, keys, Ui.TopLeft, new Vector2(28f, y), new Vector2(170f, 32f), 20f, Palette.Text, Engine.UI.TextAnchor.MiddleLeft, bold: true);
             Ui.Label(help, "Action " + i, action, Ui.TopLeft, new Vector2(200f, y), new Vector2(180f, 32f), 20f, Palette.SoftText, Engine.UI.TextAnchor.MiddleLeft);

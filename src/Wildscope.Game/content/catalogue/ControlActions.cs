@@ -33,7 +33,8 @@ public static class ControlActions
         new("aimRight", "Aim correction right", Key.V),
         new("run", "Run and hold breath", Key.LeftShift),
         new("jump", "Jump", Key.Space),
-        new("pause", "Pause (frees the mouse)", Key.None, Also: "Esc"),
+        new("pause", "Pause and free the mouse (Esc again resumes)", Key.None, Also: "Esc or the pause button"),
+        new("back", "Back (menus; the main menu's Esc asks to quit)", Key.None, Also: "Esc"),
         new("fullScreen", "Full screen", Key.None, Also: "F11 or Alt+Enter"),
         new("screenshot", "Screenshot", Key.None, Also: "F12"),
     ];

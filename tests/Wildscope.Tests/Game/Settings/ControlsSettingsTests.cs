@@ -4,10 +4,12 @@ using Wildscope.Engine.Input;
 using Wildscope.Game;
 using Wildscope.Game.Scenes;
 using Wildscope.Game.Content.Catalogue;
+using Wildscope.Tests.Game.State;
 using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Game.Settings;
 
+[Collection(SelectionStateCollection.Name)]
 public sealed class ControlsSettingsTests
 {
     private static HeadlessHost Empty(PlayerSettings s)

@@ -1,0 +1,37 @@
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Input;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// The hunt's desktop keys: Escape opens the pause panel whenever the pause button could be
+/// pressed and closes it again; the hunt also pauses when the window loses focus or is minimised.
+/// The cursor follows the pause (free while paused, taken back on resuming). The Parts' back key
+/// stays ignored in the hunt: this reads the physical Escape of our own.
+/// </summary>
+public sealed class DesktopPause : Component, IFrameUpdate
+{
+    public GameManger? Manager;
+
+    [Engine.Copying.RuntimeState] private bool focusedBefore = true;
+
+    public void OnFrame()
+    {
+        if (Manager is not { IsAlive: true } m) return;
+        bool focused = Runtime.Display.Focused;
+        bool lostFocus = focusedBefore && !focused;
+        focusedBefore = focused;
+        if (lostFocus && CanPause(m))
+        {
+            m.pause();
+            return;
+        }
+        if (!Input.GetRawKeyDown(Key.Escape) || SettingsScreen.OwnsEscape(Scene)) return;
+        if (m.pausePanel is { ActiveInHierarchy: true }) m.resume();
+        else if (CanPause(m)) m.pause();
+    }
+
+    /// <summary>As the pause button: only while the hunt's buttons are up and the game runs.</summary>
+    public static bool CanPause(GameManger m) =>
+        m.canvasButtons is { ActiveInHierarchy: true } && m.Time.TimeScale > 0f && m.pausePanel is not { ActiveInHierarchy: true };
+}

@@ -1,0 +1,130 @@
+using Wildscope.Engine.Input;
+using Wildscope.Engine.Services;
+using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
+using Wildscope.Game.Content.Sounds;
+using Wildscope.Game.Scenes;
+using Wildscope.Tests.Game.State;
+using Wildscope.Tests.Support;
+
+namespace Wildscope.Tests.Game.Settings;
+
+[Collection(SelectionStateCollection.Name)]
+public sealed class DesktopHuntTests
+{
+    // The pause panel comes up after the hunt's own short wait.
+    private const int PauseFrames = 90;
+
+    private static GameHost Hunt() => GameHost.Hunt(new PlayChoice(AnimalKind.Deer, 1));
+
+    private static void Tap(GameHost game, Key key)
+    {
+        game.Host.Input.Hold(key);
+        game.Step();
+        game.Host.Input.Release(key);
+        game.Step();
+    }
+
+    private static bool Paused(GameHost game) => game.Shown("pausePanel") && game.Runtime.Time.TimeScale == 0f;
+
+    [Fact]
+    public void Escape_in_the_hunt_pauses_and_frees_the_cursor_and_Escape_again_resumes_and_takes_it_back()
+    {
+        using var game = Hunt();
+        game.Step(30);
+        Assert.True(game.Runtime.Input.CursorLocked);
+
+        Tap(game, Key.Escape);
+        game.Step(PauseFrames);
+        Assert.True(Paused(game));
+        Assert.False(game.Runtime.Input.CursorLocked);
+
+        Tap(game, Key.Escape);
+        game.Step(2);
+        Assert.False(game.Shown("pausePanel"));
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        Assert.True(game.Runtime.Input.CursorLocked);
+    }
+
+    [Fact]
+    public void Losing_the_window_focus_pauses_the_hunt_once_and_coming_back_leaves_it_paused()
+    {
+        using var game = Hunt();
+        game.Step(30);
+        var display = game.Runtime.Display;
+        display.Report(display.Size, WindowMode.Windowed, focused: false);
+        game.Step(PauseFrames);
+        Assert.True(Paused(game));
+        display.Report(display.Size, WindowMode.Windowed, focused: true);
+        game.Step(5);
+        Assert.True(Paused(game));
+    }
+
+    [Fact]
+    public void Settings_from_the_pause_panel_keep_the_hunt_paused_and_Escape_goes_back_to_the_panel()
+    {
+        using var game = Hunt();
+        game.Step(30);
+        Tap(game, Key.Escape);
+        game.Step(PauseFrames);
+
+        game.Press(PauseSettings.ButtonName);
+        game.Step();
+        Assert.True(game.Shown(SettingsOverlay.CanvasName));
+        Assert.False(game.Shown("pausePanel"));
+
+        Tap(game, Key.Escape);
+        game.Step(3);
+        Assert.False(game.Shown(SettingsOverlay.CanvasName));
+        Assert.True(Paused(game)); // the Escape that closed the settings did not also resume
+    }
+
+    [Fact]
+    public void Each_volume_reaches_its_bus_at_once_and_the_menu_keeps_its_exit_panel_for_Escape_outside_the_settings()
+    {
+        using var game = GameHost.Screen(SceneNames.Menu);
+        game.Step(3);
+        game.Press("Settings Button");
+        game.Step();
+        var screen = game.Scene.FindComponent<SettingsScreen>()!;
+        var mixer = game.Runtime.Audio.Mixer;
+        var rows = screen.Pages[0].Rows;
+        (rows[0].Range!.Value.Set)(50);
+        (rows[1].Range!.Value.Set)(20);
+        (rows[2].Range!.Value.Set)(0);
+        (rows[3].Range!.Value.Set)(80);
+        Assert.Equal(GameMix.Master * 0.5f, mixer.Master, 4);
+        Assert.Equal(GameMix.Effects * 0.2f, mixer.Effects, 4);
+        Assert.Equal(0f, mixer.Ambience);
+        Assert.Equal(GameMix.Interface * 0.8f, mixer.Interface, 4);
+
+        Tap(game, Key.Escape);
+        Assert.False(game.Shown(SettingsOverlay.CanvasName));
+        Assert.False(game.Shown("Exit Canvas"));
+        Assert.Equal(50, game.Runtime.Settings.Int("sound.master", 100, 0, 100)); // saved on leaving
+        Tap(game, Key.Escape);
+        Assert.True(game.Shown("Exit Canvas"));
+    }
+
+    [Fact]
+    public void A_display_change_goes_back_after_15_seconds_unless_kept()
+    {
+        using var game = GameHost.Screen(SettingsScene.Name);
+        game.Step(3);
+        var screen = game.Scene.FindComponent<SettingsScreen>()!;
+        screen.ShowTab(3);
+        screen.StepRow(0, 1);
+        Assert.Equal(ScreenMode.Borderless, screen.Settings.Mode);
+        Assert.True(game.Shown("Display Confirm"));
+        game.Step(60 * 14);
+        Assert.Equal(ScreenMode.Borderless, screen.Settings.Mode);
+        game.Step(70);
+        Assert.Equal(ScreenMode.Windowed, screen.Settings.Mode);
+        Assert.False(game.Shown("Display Confirm"));
+
+        screen.StepRow(0, 1);
+        Tap(game, Key.Return);
+        game.Step(60 * 16);
+        Assert.Equal(ScreenMode.Borderless, screen.Settings.Mode);
+    }
+}
