@@ -28,17 +28,10 @@ public sealed class HerdSpacingTests
 
     public HerdSpacingTests(ITestOutputHelper output) => this.output = output;
 
-    public static TheoryData<string> Levels()
-    {
-        var data = new TheoryData<string>();
-        foreach (var row in LevelTable.Rows) data.Add($"{PlayChoice.KindNames[(int)row.Kind]}:{row.Level}");
-        return data;
-    }
-
     private sealed record Body(GameObject Model, Footprint Outline, bool Target);
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelSightTests.Levels), MemberType = typeof(LevelSightTests))]
     public void Bodies_keep_their_space_and_friends_keep_clear_of_targets_for_the_first_minute(string choice)
     {
         Assert.True(PlayChoice.TryParse(choice, out var play, out string error), error);
