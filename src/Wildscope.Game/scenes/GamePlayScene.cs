@@ -23,7 +23,8 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        var ground = HuntingGround.Build(scene);
+        // The scene holds every level, and opens on the chosen kind's own ground.
+        var ground = HuntingGround.Build(scene, HuntRegions.Chosen());
         var hud = HudBuilder.Build(scene);
         var player = BuildPlayer(scene, ground, hud.CanvasButtons);
         HuntRadar.Build(player, hud.Canvas);
@@ -93,8 +94,8 @@ public static class GamePlayScene
     /// <summary>The hunter on the knoll, facing the meadow, its controls in the HUD's button group.</summary>
     public static GameObject BuildPlayer(Scene scene, HuntingGround ground, GameObject canvasButtons)
     {
-        var feet = ground.OnGround(WorldLayout.PlayerStart);
-        var toMeadow = ground.OnGround(WorldLayout.MeadowCenter) - feet;
+        var feet = ground.OnGround(ground.Region.PlayerStart);
+        var toMeadow = ground.OnGround(ground.Region.MeadowCenter) - feet;
         float yaw = MathF.Atan2(toMeadow.X, toMeadow.Z) * MathX.Rad2Deg;
         return PlayerBuilder.Build(scene, feet, yaw, canvasButtons, BulletTemplates.Create()).Player;
     }
@@ -108,7 +109,7 @@ public static class GamePlayScene
             string name = MoverNames[family];
             var path = scene.CreateObject(name + " Path");
             var container = path.AddComponent<AIWayPoints>();
-            var loop = PathLoops.Loop(family);
+            var loop = PathLoops.Loop(family).Select(ground.Region.World).ToArray();
             for (int k = 0; k < loop.Length; k++)
             {
                 var point = scene.CreateObject($"Waypoint {k}", path.Transform);
@@ -155,8 +156,8 @@ public static class GamePlayScene
     {
         var cam = scene.CreateObject("cam");
         cam.SetActive(false);
-        cam.Transform.Position = ground.OnGround(WorldLayout.PlayerStart + new Vector2(-20f, -25f)) + new Vector3(0f, 28f, 0f);
-        cam.Transform.LookAt(ground.OnGround(WorldLayout.MeadowCenter));
+        cam.Transform.Position = ground.OnGround(ground.Region.PlayerStart + new Vector2(-20f, -25f)) + new Vector3(0f, 28f, 0f);
+        cam.Transform.LookAt(ground.OnGround(ground.Region.MeadowCenter));
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.FarClipPlane = 900f;

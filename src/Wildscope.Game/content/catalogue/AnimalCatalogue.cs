@@ -1,6 +1,7 @@
 using Wildscope.Game.Content.Sounds;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Game.Content.Models;
+using Wildscope.Game.Content.World;
 
 namespace Wildscope.Game.Content.Catalogue;
 
@@ -14,6 +15,7 @@ public static class AnimalCatalogue
             Kind = AnimalKind.Hippo, Name = "Hippo", Color = new(0.45f, 0.38f, 0.52f),
             KeyPrefix = "h", RootPrefix = "H", PictureName = "hipoPic", Call = SoundNames.AnimalCall("hippo"),
             Icon = new(84f, 38f, 12f, 20f, 0f, HeavyLegs: true, IconFeature.RoundEars), Look = QuadrupedLooks.Hippo,
+            Ground = new(0, 0, Biome.River),
             ChosenLevel = () => ref AnimalSelection.hipo,
             LevelRoot = (m, l) => ref Slots.Of(l, ref m.Hlv1, ref m.Hlv2, ref m.Hlv3, ref m.Hlv4, ref m.Hlv5),
             Picture = m => ref m.hipoPic,
@@ -34,6 +36,7 @@ public static class AnimalCatalogue
             Kind = AnimalKind.Deer, Name = "Deer", Color = new(0.62f, 0.40f, 0.20f),
             KeyPrefix = "d", RootPrefix = "D", PictureName = "deerPic", Call = SoundNames.AnimalCall("deer"),
             Icon = new(62f, 26f, 30f, 12f, 22f, HeavyLegs: false, IconFeature.Antlers), Look = QuadrupedLooks.Deer,
+            Ground = new(-1, -1, Biome.PineForest),
             ChosenLevel = () => ref AnimalSelection.deer,
             LevelRoot = (m, l) => ref Slots.Of(l, ref m.Dlv1, ref m.Dlv2, ref m.Dlv3, ref m.Dlv4, ref m.Dlv5),
             Picture = m => ref m.deerPic,
@@ -54,6 +57,7 @@ public static class AnimalCatalogue
             Kind = AnimalKind.Elephant, Name = "Elephant", Color = new(0.42f, 0.45f, 0.48f),
             KeyPrefix = "e", RootPrefix = "E", PictureName = "eliPic", Call = SoundNames.AnimalCall("elephant"),
             Icon = new(76f, 44f, 26f, 22f, 4f, HeavyLegs: true, IconFeature.Trunk), Look = QuadrupedLooks.Elephant,
+            Ground = new(0, 1, Biome.Savanna),
             ChosenLevel = () => ref AnimalSelection.eli,
             LevelRoot = (m, l) => ref Slots.Of(l, ref m.Elv1, ref m.Elv2, ref m.Elv3, ref m.Elv4, ref m.Elv5),
             Picture = m => ref m.eliPic,
@@ -74,6 +78,7 @@ public static class AnimalCatalogue
             Kind = AnimalKind.Bear, Name = "Bear", Color = new(0.40f, 0.26f, 0.16f),
             KeyPrefix = "b", RootPrefix = "B", PictureName = "bearPic", Call = SoundNames.AnimalCall("bear"),
             Icon = new(72f, 38f, 18f, 16f, 6f, HeavyLegs: false, IconFeature.Hump), Look = QuadrupedLooks.Bear,
+            Ground = new(1, -1, Biome.PineForest),
             ChosenLevel = () => ref AnimalSelection.bear,
             LevelRoot = (m, l) => ref Slots.Of(l, ref m.Blv1, ref m.Blv2, ref m.Blv3, ref m.Blv4, ref m.Blv5),
             Picture = m => ref m.bearPic,
@@ -95,6 +100,7 @@ public static class AnimalCatalogue
             Kind = AnimalKind.Cow, Name = "Cow", Color = new(0.30f, 0.50f, 0.28f),
             KeyPrefix = "c", RootPrefix = "C", PictureName = "cowPic", Call = SoundNames.AnimalCall("cow"),
             Icon = new(70f, 32f, 24f, 14f, 10f, HeavyLegs: false, IconFeature.Horns), Look = QuadrupedLooks.Cow,
+            Ground = new(-1, 0, Biome.Farmland),
             ChosenLevel = () => ref AnimalSelection.cow,
             LevelRoot = (m, l) => ref Slots.Of(l, ref m.Clv1, ref m.Clv2, ref m.Clv3, ref m.Clv4, ref m.Clv5),
             Picture = m => ref m.cowPic,
@@ -114,6 +120,7 @@ public static class AnimalCatalogue
             Kind = AnimalKind.Zebra, Name = "Zebra", Color = new(0.22f, 0.22f, 0.24f),
             KeyPrefix = "z", RootPrefix = "Z", PictureName = "zabraPic", Call = SoundNames.AnimalCall("zebra"),
             Icon = new(62f, 26f, 30f, 12f, 22f, HeavyLegs: false, IconFeature.Stripes), Look = QuadrupedLooks.Zebra,
+            Ground = new(-1, 1, Biome.Savanna),
             ChosenLevel = () => ref AnimalSelection.zebra,
             LevelRoot = (m, l) => ref Slots.Of(l, ref m.Zlv1, ref m.Zlv2, ref m.Zlv3, ref m.Zlv4, ref m.Zlv5),
             Picture = m => ref m.zabraPic,
@@ -134,6 +141,7 @@ public static class AnimalCatalogue
             Kind = AnimalKind.Rhino, Name = "Rhino", Color = new(0.50f, 0.44f, 0.36f),
             KeyPrefix = "r", RootPrefix = "R", PictureName = "rihnoPic", Call = SoundNames.AnimalCall("rhino"),
             Icon = new(78f, 36f, 18f, 17f, 0f, HeavyLegs: true, IconFeature.Horn), Look = QuadrupedLooks.Rhino,
+            Ground = new(1, 1, Biome.Savanna),
             ChosenLevel = () => ref AnimalSelection.rino,
             LevelRoot = (m, l) => ref Slots.Of(l, ref m.Rlv1, ref m.Rlv2, ref m.Rlv3, ref m.Rlv4, ref m.Rlv5),
             Picture = m => ref m.rihnoPic,
@@ -155,6 +163,7 @@ public static class AnimalCatalogue
             Kind = AnimalKind.Boar, Name = "Boar", Color = new(0.48f, 0.30f, 0.26f),
             KeyPrefix = "bo", RootPrefix = "Bo", PictureName = "boarPic", Call = SoundNames.AnimalCall("boar"),
             Icon = new(64f, 30f, 14f, 15f, 0f, HeavyLegs: false, IconFeature.Tusks), Look = QuadrupedLooks.Boar,
+            Ground = new(1, 0, Biome.OakScrub),
             ChosenLevel = () => ref AnimalSelection.boar,
             LevelRoot = (m, l) => ref Slots.Of(l, ref m.Bolv1, ref m.Bolv2, ref m.Bolv3, ref m.Bolv4, ref m.Bolv5),
             Picture = m => ref m.boarPic,

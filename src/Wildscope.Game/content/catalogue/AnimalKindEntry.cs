@@ -1,6 +1,7 @@
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Game.Content.Models;
+using Wildscope.Game.Content.World;
 
 namespace Wildscope.Game.Content.Catalogue;
 
@@ -55,6 +56,9 @@ public sealed class AnimalKindEntry
 
     /// <summary>The kind's call, by its sound name.</summary>
     public required string Call { get; init; }
+
+    /// <summary>The kind's own hunting ground: its cell of the terrain and its cover; its hunts open on that cell's knoll.</summary>
+    public required HuntRegion Ground { get; init; }
 
     /// <summary>The hunted model's proportions and colours.</summary>
     internal QuadrupedLook Look { get; init; } = null!;

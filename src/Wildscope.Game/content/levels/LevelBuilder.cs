@@ -19,8 +19,6 @@ namespace Wildscope.Game.Content.Levels;
 /// </summary>
 public static class LevelBuilder
 {
-    private const float PatrolSpeed = 1.3f;
-    private const float PatrolRadius = 9f;
     private const float FlightSpeed = 7f;
     private const float FlightLeg = 24f;
     public const float WalkerSpeed = 2.5f;
@@ -32,6 +30,9 @@ public static class LevelBuilder
         if (mover is not null) root.Transform.LocalPosition = Vector3.Zero;
 
         var routes = scene.CreateObject("Routes", root.Transform);
+        // Every kind hunts on its own ground; a travelling herd is placed by its mover's loop instead.
+        var region = AnimalCatalogue.Of(layout.Kind).Ground;
+        var plan = HerdPlanner.Plan(layout, region.PlayerStart, region.Shift, Seed(layout, 99));
         // One dead-body template per kind and root: every copy of a kind falls the same way.
         var deadAnimals = new Dictionary<AnimalKind, GameObject>();
         var deadFriends = new Dictionary<FriendKind, GameObject>();
@@ -39,28 +40,28 @@ public static class LevelBuilder
         for (int g = 0; g < layout.Animals.Length; g++)
         {
             var a = layout.Animals[g];
-            AddGroup(a.Kind, a.Count, a.Motion, a.Spot, Seed(layout, g), Dead(deadAnimals, a.Kind, AnimalModels.CreateDeadBody),
+            AddGroup(a.Kind, a.Motion, plan.Animals[g], Seed(layout, g), Dead(deadAnimals, a.Kind, AnimalModels.CreateDeadBody),
                 AnimalModels.Create, GameTags.Enemy, hunted: true);
         }
         for (int g = 0; g < layout.Friends.Length; g++)
         {
             var f = layout.Friends[g];
-            AddGroup(f.Kind, f.Count, f.Motion, f.Spot, Seed(layout, 50 + g), Dead(deadFriends, f.Kind, FriendModels.CreateDeadBody),
+            AddGroup(f.Kind, f.Motion, plan.Friends[g], Seed(layout, 50 + g), Dead(deadFriends, f.Kind, FriendModels.CreateDeadBody),
                 FriendModels.Create, GameTags.Friend, hunted: false);
         }
         return root;
 
         // Hunted animals herd and flee; friends stand apart and keep their loop.
-        void AddGroup<TKind>(TKind kind, int count, Motion motion, int spot, int seed, GameObject dead,
+        void AddGroup<TKind>(TKind kind, Motion motion, GroupPlacement group, int seed, GameObject dead,
             Func<TKind, MotionStyle, GameObject> create, string tag, bool hunted)
         {
             var random = new RandomSource(seed);
-            for (int k = 0; k < count; k++, serial++)
+            foreach (var member in group.Members)
             {
                 var model = create(kind, StyleOf(motion));
-                model.Name = $"{kind} {serial + 1}";
+                model.Name = $"{kind} {++serial}";
                 model.Tag = tag;
-                Place(model, root, routes, ground, motion, spot, k, random, hunted);
+                Place(model, root, routes, ground, motion, member, group.Speed, random, hunted);
                 TargetDamage.Install(model, dead);
                 if (kind is AnimalKind animal) AnimalVoice.Give(model, GameSounds.AnimalCall(animal.ToString()));
             }
@@ -84,30 +85,24 @@ public static class LevelBuilder
     private static int Seed(LevelLayout layout, int group) => 7919 * ((int)layout.Kind + 1) + 131 * layout.Level + group;
 
     private static void Place(GameObject model, GameObject root, GameObject routes, HuntingGround ground, Motion motion,
-        int spot, int index, RandomSource random, bool hunted)
+        Placement member, float speed, RandomSource random, bool hunted)
     {
         model.Transform.SetParent(root.Transform, keepWorldPose: false);
         var player = model.GetComponent<AnimationPlayer>()!;
+        model.Transform.LocalRotation = MathX.Euler(0f, member.Yaw, 0f);
         if (motion == Motion.Travel)
         {
-            model.Transform.LocalPosition = hunted ? HerdSlot(index, random) : EscortSlot(index, random);
-            model.Transform.LocalRotation = MathX.Euler(0f, random.Range(-8f, 8f), 0f);
+            model.Transform.LocalPosition = new Vector3(member.At.X, 0f, member.At.Y);
+            model.AddComponent<KeepOnGround>().Ground = ground.Terrain;
             player.DefaultClip = player.GetClip(ModelClips.Walk);
             return;
         }
 
-        Vector2 center = Spots.At(spot);
-        float spread = 3f + 2.2f * MathF.Sqrt(index + 1);
-        Vector2 offset = random.InsideUnitCircle * spread;
-        if (!hunted) offset += new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)) * 6f;
-        Vector2 at = center + offset;
-        model.Transform.LocalPosition = ground.OnGround(at) + new Vector3(0f, 0.02f, 0f);
-        model.Transform.LocalRotation = MathX.Euler(0f, random.Range(0f, 360f), 0f);
-
+        model.Transform.LocalPosition = ground.OnGround(member.At) + new Vector3(0f, 0.02f, 0f);
         switch (motion)
         {
             case Motion.Patrol:
-                AddPatrol(model, routes, ground, at, random, hunted);
+                AddPatrol(model, routes, ground, member, speed, random, hunted);
                 player.DefaultClip = player.GetClip(ModelClips.Walk);
                 break;
             case Motion.Walk:
@@ -116,43 +111,33 @@ public static class LevelBuilder
         }
     }
 
-    // Rows of three behind the mover's point, facing along the loop.
-    private static Vector3 HerdSlot(int index, RandomSource random) =>
-        new((index % 3 - 1) * 4.5f + random.Range(-0.8f, 0.8f), 0f, -(index / 3) * 6f + random.Range(-1f, 1f));
-
-    // Friends walk beside the herd, alternating sides.
-    private static Vector3 EscortSlot(int index, RandomSource random)
-    {
-        float side = index % 2 == 0 ? -1f : 1f;
-        int rank = index / 2;
-        return new Vector3(side * (9.5f + rank % 2 * 2.5f) + random.Range(-0.5f, 0.5f), 0f, 4f - rank * 4.5f);
-    }
-
-    private static void AddPatrol(GameObject model, GameObject routes, HuntingGround ground, Vector2 start, RandomSource random, bool fleeing)
+    private static void AddPatrol(GameObject model, GameObject routes, HuntingGround ground, Placement member, float speed,
+        RandomSource random, bool fleeing)
     {
         // The model's rigid body floats (no gravity): its ground-level waypoints keep it on the meadow.
-        // A small loop through the start point.
-        float phase = random.Range(0f, MathF.PI * 2f);
-        Vector2 center = start - new Vector2(MathF.Cos(phase), MathF.Sin(phase)) * PatrolRadius;
+        // A small loop through the start point; the group's loops are one loop shifted, walked at one pace.
+        Vector2 start = member.At, center = member.LoopCenter;
+        float phase = MathF.Atan2(start.Y - center.Y, start.X - center.X);
         var patrol = new GameObject[4];
         for (int k = 0; k < patrol.Length; k++)
         {
             float a = phase + MathF.PI * 2f * (k + 1) / patrol.Length;
-            patrol[k] = Waypoint(routes, $"{model.Name} patrol {k}", ground, center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * PatrolRadius);
+            patrol[k] = Waypoint(routes, $"{model.Name} patrol {k}", ground, center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * HerdPlanner.PatrolRadius);
         }
         var ways = model.AddComponent<WayPoints>();
         ways.waypooints = patrol;
-        ways.Speed = PatrolSpeed * random.Range(0.85f, 1.15f);
+        ways.Speed = speed;
         if (!fleeing) return;
 
         // Away from the player, bending to one side, staying on the ground.
-        Vector2 away = Vector2.Normalize(start - WorldLayout.PlayerStart);
+        var region = HuntRegions.At(start.X, start.Y);
+        Vector2 away = Vector2.Normalize(start - region.PlayerStart);
         Vector2 side = new Vector2(away.Y, -away.X) * (random.Value < 0.5f ? -1f : 1f);
         var flight = new GameObject[3];
         for (int k = 0; k < flight.Length; k++)
         {
             Vector2 p = start + away * FlightLeg * (k + 1) + side * 8f * k * k;
-            p = Vector2.Clamp(p, new Vector2(-185f), new Vector2(185f));
+            p = region.Clamp(p, 25f);
             flight[k] = Waypoint(routes, $"{model.Name} flight {k}", ground, p);
         }
         var run = model.AddComponent<WayPointsRunning>();

@@ -42,7 +42,7 @@ public static class LevelLayouts
         L(K.Cow, 2, [A(K.Cow, 3, Patrol, 6)], [F(P.Herder, 4, Stand, 2), F(P.Goat, 4, Patrol, 1)]),
         L(K.Cow, 3, [A(K.Cow, 3, Stand, 0), A(K.Cow, 2, Walk, 4)], [F(P.Herder, 4, Stand, 1), F(P.Horse, 4, Patrol, 3)]),
         L(K.Cow, 4, [A(K.Cow, 5, Travel)], [F(P.Herder, 5, Travel), F(P.Dog, 4, Travel)]),
-        L(K.Cow, 5, [A(K.Cow, 4, Patrol, 6), A(K.Cow, 2, Walk, 7)], [F(P.Herder, 4, Stand, 5), F(P.Goat, 5, Patrol, 2)]),
+        L(K.Cow, 5, [A(K.Cow, 4, Patrol, 6), A(K.Cow, 2, Walk, 4)], [F(P.Herder, 4, Stand, 5), F(P.Goat, 5, Patrol, 2)]),
 
         L(K.Zebra, 1, [A(K.Zebra, 3, Travel)], [F(P.Ranger, 2, Travel), F(P.Horse, 1, Travel)]),
         L(K.Zebra, 2, [A(K.Zebra, 4, Patrol, 2)], [F(P.Ranger, 3, Stand, 5), F(P.Horse, 3, Patrol, 3)]),
@@ -54,13 +54,13 @@ public static class LevelLayouts
         L(K.Rhino, 2, [A(K.Rhino, 3, Patrol, 1)], [F(P.Ranger, 4, Stand, 4), F(P.Goat, 4, Patrol, 6)]),
         L(K.Rhino, 3, [A(K.Rhino, 2, Stand, 5), A(K.Rhino, 2, Walk, 6)], [F(P.Ranger, 4, Stand, 0), F(P.Horse, 4, Patrol, 3)]),
         L(K.Rhino, 4, [A(K.Rhino, 4, Travel)], [F(P.Ranger, 5, Travel), F(P.Horse, 4, Travel)]),
-        L(K.Rhino, 5, [A(K.Rhino, 4, Patrol, 1), A(K.Rhino, 1, Walk, 3)], [F(P.Ranger, 4, Stand, 2), F(P.Goat, 5, Patrol, 4)]),
+        L(K.Rhino, 5, [A(K.Rhino, 4, Patrol, 1), A(K.Rhino, 1, Walk, 6)], [F(P.Ranger, 4, Stand, 2), F(P.Goat, 5, Patrol, 4)]),
 
         L(K.Boar, 1, [A(K.Boar, 3, Travel)], [F(P.Hunter, 4, Travel), F(P.Dog, 4, Travel)]),
         L(K.Boar, 2, [A(K.Boar, 4, Patrol, 5)], [F(P.Hunter, 5, Stand, 2), F(P.Dog, 4, Patrol, 6)]),
-        L(K.Boar, 3, [A(K.Boar, 3, Stand, 7), A(K.Boar, 2, Walk, 1)], [F(P.Hunter, 6, Stand, 0), F(P.Dog, 6, Patrol, 4)]),
+        L(K.Boar, 3, [A(K.Boar, 3, Stand, 7), A(K.Boar, 2, Walk, 4)], [F(P.Hunter, 6, Stand, 0), F(P.Dog, 6, Patrol, 4)]),
         L(K.Boar, 4, [A(K.Boar, 5, Travel)], [F(P.Hunter, 4, Travel), F(P.Dog, 4, Travel)]),
-        L(K.Boar, 5, [A(K.Boar, 5, Patrol, 5), A(K.Boar, 2, Walk, 6)], [F(P.Hunter, 4, Stand, 3), F(P.Goat, 4, Patrol, 0)]),
+        L(K.Boar, 5, [A(K.Boar, 5, Patrol, 5), A(K.Boar, 2, Walk, 1)], [F(P.Hunter, 4, Stand, 3), F(P.Goat, 4, Patrol, 0)]),
     };
 
     public static LevelLayout For(AnimalKind kind, int level)

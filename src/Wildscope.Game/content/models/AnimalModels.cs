@@ -28,6 +28,9 @@ public static class AnimalModels
     /// <summary>Width, height and length of a kind, in metres.</summary>
     public static Vector3 SizeOf(AnimalKind kind) => Blueprints[kind].Size;
 
+    /// <summary>A kind's outline seen from above.</summary>
+    public static Footprint FootprintOf(AnimalKind kind) => Blueprints[kind].Footprint;
+
     internal static Blueprint BlueprintOf(AnimalKind kind) => Blueprints[kind];
 
     internal static GameObject Place(Scene scene, GameObject template, Vector3 position, float yawDegrees)

@@ -41,6 +41,11 @@ internal sealed class Blueprint
     /// <summary>Overall size (width, height, length) in metres, for placing and for tests.</summary>
     public required Vector3 Size { get; init; }
 
+    /// <summary>How far the model reaches ahead of its origin; the rest of <see cref="Size"/>.Z lies behind.</summary>
+    public required float Front { get; init; }
+
+    public Footprint Footprint => new(Size.X * 0.5f, Size.Z - Front, Front);
+
     public IEnumerable<AnimationClip> Clips
     {
         get

@@ -22,6 +22,8 @@ public static class FriendModels
 
     public static Vector3 SizeOf(FriendKind kind) => Blueprints[kind].Size;
 
+    public static Footprint FootprintOf(FriendKind kind) => Blueprints[kind].Footprint;
+
     /// <summary>True for people, false for the friendly animals.</summary>
     public static bool IsPerson(FriendKind kind) => HumanLooks.Of(kind) is not null;
 

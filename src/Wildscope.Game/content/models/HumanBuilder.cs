@@ -64,6 +64,7 @@ internal static class HumanBuilder
             WalkerHeight = MathF.Max(2f * radius + 0.02f, h),
             Mass = 70f * h * h * h / 5.4f,
             Size = new Vector3(f.Shoulder * 2.4f, h + (k.Headwear == Headwear.WideHat ? head * 0.4f : 0f), f.Depth * 2f),
+            Front = f.Depth,
         };
     }
 

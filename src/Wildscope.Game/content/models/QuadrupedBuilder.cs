@@ -32,9 +32,10 @@ internal static class QuadrupedBuilder
         var clips = new QuadrupedClips(rig);
         Vector3 head = rig.HeadToModel(rig.HeadCenter);
         // The walker's upright capsule spans the body's length; its own head collider never blocks it.
-        float walkerRadius = MathF.Max(k.BodyLength * 0.5f, MathF.Min(k.BodyWidth * 0.5f, 0.15f));
         float height = MathF.Max(rig.BodyY + k.BodyHeight * 0.5f * (1f + k.ShoulderRise), head.Y + rig.HeadRadius);
         float front = head.Z + k.HeadLength * 0.5f + k.SnoutLength;
+        // Round the whole outline, head and snout too, so two walkers never run into each other's heads.
+        float walkerRadius = MathF.Max(MathF.Max(k.BodyLength * 0.5f, front), MathF.Min(k.BodyWidth * 0.5f, 0.15f));
         return new Blueprint
         {
             Name = k.Name,
@@ -50,6 +51,7 @@ internal static class QuadrupedBuilder
             WalkerHeight = MathF.Max(2f * walkerRadius + 0.02f, k.LegLength + k.BodyHeight),
             Mass = k.BodyWidth * k.BodyHeight * k.BodyLength * 600f,
             Size = new Vector3(k.BodyWidth, height, front + k.BodyLength * 0.5f + k.TailWidth),
+            Front = front,
         };
     }
 

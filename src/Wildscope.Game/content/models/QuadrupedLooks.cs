@@ -115,18 +115,20 @@ internal static class QuadrupedLooks
         Ears = EarStyle.Pointed, EarSize = 0.14f, Horn = HornStyle.Rhino,
     };
 
+    // High, bristled shoulders over light hips, a long wedge of a head carried low, white tusks: a
+    // grizzled grey-brown shape that cannot pass for the dogs that hunt it.
     public static readonly QuadrupedLook Boar = new()
     {
         Name = "Boar",
-        BodyLength = 1.25f, BodyWidth = 0.5f, BodyHeight = 0.58f, ShoulderRise = 0.2f,
-        LegLength = 0.34f, LegWidth = 0.12f, LegTaper = 0.7f,
-        NeckLength = 0.18f, NeckWidth = 0.4f, NeckPitch = 0f,
-        HeadLength = 0.36f, HeadWidth = 0.3f, HeadHeight = 0.32f, HeadPitch = 22f,
-        SnoutLength = 0.2f, SnoutWidth = 0.55f, SnoutHeight = 0.5f,
-        TailLength = 0.22f, TailWidth = 0.03f, TailAngle = 70f, TailTuft = true,
-        Hide = C(88, 68, 54), Belly = C(72, 56, 45), Muzzle = C(110, 88, 75), Nose = C(200, 140, 135),
-        Hooves = C(35, 28, 24), Marking = C(40, 32, 28), Ivory = C(250, 245, 230),
-        Ears = EarStyle.Pointed, EarSize = 0.1f, Tusks = TuskStyle.Short, Bristles = true,
+        BodyLength = 1.35f, BodyWidth = 0.6f, BodyHeight = 0.62f, ShoulderRise = 0.4f,
+        LegLength = 0.42f, LegWidth = 0.13f, LegTaper = 0.65f,
+        NeckLength = 0.1f, NeckWidth = 0.5f, NeckPitch = -6f,
+        HeadLength = 0.4f, HeadWidth = 0.34f, HeadHeight = 0.4f, HeadPitch = 28f,
+        SnoutLength = 0.28f, SnoutWidth = 0.5f, SnoutHeight = 0.46f,
+        TailLength = 0.26f, TailWidth = 0.03f, TailAngle = 75f, TailTuft = true,
+        Hide = C(104, 92, 80), Belly = C(80, 70, 60), Muzzle = C(78, 66, 58), Nose = C(205, 150, 140),
+        Hooves = C(30, 26, 24), Marking = C(38, 32, 28), Ivory = C(252, 250, 240),
+        Ears = EarStyle.Pointed, EarSize = 0.13f, Tusks = TuskStyle.Short, Bristles = true,
     };
 
     public static readonly QuadrupedLook Dog = new()

@@ -218,7 +218,7 @@ internal static class QuadrupedMeshes
     {
         var k = rig.Look;
         bool big = k.Tusks == TuskStyle.Long;
-        float l = big ? 0.85f : 0.15f, r = big ? 0.075f : 0.028f;
+        float l = big ? 0.85f : 0.24f, r = big ? 0.075f : 0.045f;
         var rings = new Ring[6];
         for (int i = 0; i < 6; i++)
         {
@@ -264,12 +264,16 @@ internal static class QuadrupedMeshes
     {
         var k = rig.Look;
         var b = new MeshBuilder();
-        for (int i = 0; i <= 9; i++)
+        // A crest from mid-back to the nape, tallest over the shoulders, with a row either side of it.
+        for (int i = 0; i <= 13; i++)
         {
-            float t = 0.2f + 0.72f * i / 9f;
+            float t = 0.3f + 0.68f * i / 13f;
             float z = -k.BodyLength * 0.5f + t * k.BodyLength;
-            var at = new Vector3(0f, rig.BackTop(t) - 0.02f, z);
-            Shapes.Spike(b, at, new Vector3(0f, 1f, -0.6f), k.BodyHeight * (0.22f + 0.12f * t), 0.035f, k.Marking, 4);
+            float tall = k.BodyHeight * (0.16f + 0.2f * MathX.SmoothStep(0.3f, 0.85f, t));
+            var at = new Vector3(0f, rig.BackTop(t) - 0.03f, z);
+            Shapes.Spike(b, at, new Vector3(0f, 1f, -0.5f), tall, 0.05f, k.Marking, 4);
+            for (int s = -1; s <= 1; s += 2)
+                Shapes.Spike(b, at + new Vector3(s * k.BodyWidth * 0.12f, -0.02f, 0f), new Vector3(s * 0.5f, 1f, -0.5f), tall * 0.6f, 0.04f, k.Marking, 4);
         }
         return b.Build(k.Name + " bristles");
     }

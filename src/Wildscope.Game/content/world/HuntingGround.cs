@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
@@ -15,8 +16,9 @@ namespace Wildscope.Game.Content.World;
 public sealed class HuntingGround
 {
     private static readonly Lazy<HeightField> SharedField = new(TerrainShape.BuildField);
-    private static readonly Lazy<Mesh[,]> SharedTerrain = new(BuildTerrainMeshes);
-    private static readonly Lazy<(Mesh? Solid, Mesh? Blades)[,]> SharedScenery = new(BuildSceneryMeshes);
+    // Built once per hunting ground in play: its detail and cover differ from the others'.
+    private static readonly ConcurrentDictionary<HuntRegion, Lazy<Mesh[,]>> SharedTerrain = new();
+    private static readonly ConcurrentDictionary<HuntRegion, Lazy<(Mesh? Solid, Mesh? Blades)[,]>> SharedScenery = new();
     private static readonly Lazy<Mesh> SharedWater = new(BuildWater);
 
     private static readonly Material GroundMaterial = new("ground", Color.White);
@@ -25,9 +27,12 @@ public sealed class HuntingGround
     private static readonly Material WaterMaterial = new("water", new Color(0.55f, 0.75f, 0.95f, 0.72f)) { Transparent = true };
     private static readonly Material VehicleMaterial = new("vehicle", Color.White);
 
-    private HuntingGround(HeightField field) => Field = field;
+    private HuntingGround(HeightField field, HuntRegion region) => (Field, Region) = (field, region);
 
     public HeightField Field { get; }
+
+    /// <summary>The hunting ground in play: its cover is built in full, the chosen vehicle parks on its track.</summary>
+    public HuntRegion Region { get; }
     public TerrainCollider Terrain { get; private set; } = null!;
     public Light Sun { get; private set; } = null!;
     public SkyMaterial[] SkyMaterials { get; private set; } = Array.Empty<SkyMaterial>();
@@ -38,9 +43,9 @@ public sealed class HuntingGround
 
     public Vector3 OnGround(Vector2 p) => new(p.X, GroundAt(p.X, p.Y), p.Y);
 
-    public static HuntingGround Build(Scene scene)
+    public static HuntingGround Build(Scene scene, HuntRegion? region = null)
     {
-        var ground = new HuntingGround(SharedField.Value);
+        var ground = new HuntingGround(SharedField.Value, region ?? HuntRegions.Home);
         ground.BuildTerrain(scene);
         ground.BuildWater(scene);
         ground.BuildScenery(scene);
@@ -54,7 +59,8 @@ public sealed class HuntingGround
         var root = scene.CreateObject("Terrain");
         root.Layer = GameLayers.Terrain;
         root.Transform.Position = WorldLayout.TerrainOrigin;
-        var meshes = SharedTerrain.Value;
+        var focus = Region;
+        var meshes = SharedTerrain.GetOrAdd(focus, r => new Lazy<Mesh[,]>(() => BuildTerrainMeshes(r))).Value;
         for (int x = 0; x < TerrainMesh.Chunks; x++)
             for (int z = 0; z < TerrainMesh.Chunks; z++)
                 AddMesh(scene, $"Ground {x},{z}", root.Transform, meshes[x, z], GroundMaterial, GameLayers.Terrain);
@@ -81,7 +87,8 @@ public sealed class HuntingGround
     {
         var root = scene.CreateObject("Scenery");
         root.Transform.Position = WorldLayout.TerrainOrigin;
-        var meshes = SharedScenery.Value;
+        var focus = Region;
+        var meshes = SharedScenery.GetOrAdd(focus, r => new Lazy<(Mesh?, Mesh?)[,]>(() => BuildSceneryMeshes(r))).Value;
         for (int x = 0; x < TerrainMesh.Chunks; x++)
         for (int z = 0; z < TerrainMesh.Chunks; z++)
         {
@@ -107,7 +114,7 @@ public sealed class HuntingGround
     {
         var placed = VehicleCatalogue.All.Where(v => v.InHunt is not null).ToArray();
         Cars = new GameObject[placed.Length];
-        var spot = OnGround(WorldLayout.VehicleSpot);
+        var spot = OnGround(Region.VehicleSpot);
         for (int k = 0; k < placed.Length; k++)
         {
             var vehicle = placed[k];
@@ -135,19 +142,19 @@ public sealed class HuntingGround
         renderer.Material = material;
     }
 
-    private static Mesh[,] BuildTerrainMeshes()
+    private static Mesh[,] BuildTerrainMeshes(HuntRegion focus)
     {
         var field = SharedField.Value;
         var meshes = new Mesh[TerrainMesh.Chunks, TerrainMesh.Chunks];
         for (int x = 0; x < TerrainMesh.Chunks; x++)
             for (int z = 0; z < TerrainMesh.Chunks; z++)
-                meshes[x, z] = TerrainMesh.BuildChunk(field, x, z);
+                meshes[x, z] = TerrainMesh.BuildChunk(field, x, z, focus);
         return meshes;
     }
 
-    private static (Mesh?, Mesh?)[,] BuildSceneryMeshes()
+    private static (Mesh?, Mesh?)[,] BuildSceneryMeshes(HuntRegion focus)
     {
-        var chunks = Scenery.Build(SharedField.Value);
+        var chunks = Scenery.Build(SharedField.Value, focus);
         var result = new (Mesh?, Mesh?)[TerrainMesh.Chunks, TerrainMesh.Chunks];
         for (int x = 0; x < TerrainMesh.Chunks; x++)
         for (int z = 0; z < TerrainMesh.Chunks; z++)

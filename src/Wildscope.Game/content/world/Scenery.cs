@@ -7,9 +7,11 @@ using Wildscope.Engine.Services;
 namespace Wildscope.Game.Content.World;
 
 /// <summary>
-/// Trees, rocks, bushes, grass and flowers, placed from a fixed seed and merged into two meshes per
-/// terrain chunk (solid and double-sided), so the whole ground costs a few dozen draws. The meadow
-/// in front of the player stays open: only lone trees stand there.
+/// Trees, rocks, bushes, grass, reeds and fences, placed from a fixed seed and merged into two
+/// meshes per terrain chunk (solid and double-sided), so the whole ground costs a few dozen draws.
+/// Each cell grows its own kind of cover; the meadow in front of the player stays open. Only the
+/// cell being hunted gets its full cover; the others keep the trees on their ridges, which is all
+/// that shows of them over the crest.
 /// </summary>
 public static class Scenery
 {
@@ -21,8 +23,8 @@ public static class Scenery
         public readonly MeshBuilder Blades = new();
     }
 
-    /// <summary>The merged scenery of each chunk, [cx, cz]; empty builders give no mesh.</summary>
-    public static ChunkMeshes[,] Build(HeightField field)
+    /// <summary>The merged scenery of each chunk, [cx, cz], in full for <paramref name="focus"/>; empty builders give no mesh.</summary>
+    public static ChunkMeshes[,] Build(HeightField field, HuntRegion focus)
     {
         int chunks = TerrainMesh.Chunks;
         var result = new ChunkMeshes[chunks, chunks];
@@ -31,16 +33,17 @@ public static class Scenery
                 result[x, z] = new ChunkMeshes();
 
         var random = new RandomSource(Seed);
-        Scatter(field, result, random, spacing: 11.5f, Place.Tree);
-        Scatter(field, result, random, spacing: 16f, Place.Rock);
-        Scatter(field, result, random, spacing: 13f, Place.Bush);
-        Scatter(field, result, random, spacing: 3.4f, Place.Grass);
+        Scatter(field, result, random, focus, spacing: 11.5f, Place.Tree);
+        Scatter(field, result, random, focus, spacing: 16f, Place.Rock);
+        Scatter(field, result, random, focus, spacing: 13f, Place.Bush);
+        Scatter(field, result, random, focus, spacing: 3.4f, Place.Grass);
+        if (focus.Biome == Biome.Farmland) Fences(field, result, focus);
         return result;
     }
 
     private enum Place { Tree, Rock, Bush, Grass }
 
-    private static void Scatter(HeightField field, ChunkMeshes[,] chunks, RandomSource random, float spacing, Place what)
+    private static void Scatter(HeightField field, ChunkMeshes[,] chunks, RandomSource random, HuntRegion focus, float spacing, Place what)
     {
         var o = WorldLayout.TerrainOrigin;
         float margin = 2f;
@@ -52,14 +55,21 @@ public static class Scenery
             lx = Math.Clamp(lx, 0f, field.SizeX);
             lz = Math.Clamp(lz, 0f, field.SizeZ);
             var world = new Vector2(lx + o.X, lz + o.Z);
+            var region = HuntRegions.At(world.X, world.Y);
+            bool focused = region == focus;
+            if (!focused && what != Place.Tree) continue;
+            var local = region.Local(world);
             float h = field.HeightAt(lx, lz, out var normal);
-            if (h < WorldLayout.WaterLevel + 0.35f) continue;
-            if (TerrainShape.TrackDistance(world) < WorldLayout.TrackHalfWidth + 1.2f) continue;
-            float fromPlayer = Vector2.Distance(world, WorldLayout.PlayerStart);
+            bool shore = region.Biome == Biome.River && h < WorldLayout.WaterLevel + 0.9f;
+            if (h < WorldLayout.WaterLevel + (shore && what == Place.Grass ? -0.25f : 0.35f)) continue;
+            if (TerrainShape.TrackDistance(local) < WorldLayout.TrackHalfWidth + 1.2f) continue;
+            float fromPlayer = Vector2.Distance(local, WorldLayout.PlayerStart);
             if (fromPlayer < 12f && what != Place.Grass) continue;
-            if (Vector2.Distance(world, WorldLayout.VehicleSpot) < 6f) continue;
+            if (Vector2.Distance(local, WorldLayout.VehicleSpot) < 6f) continue;
 
-            bool open = InView(world);
+            bool open = InView(local);
+            float ridge = MathX.SmoothStep(0.55f, 0.8f, MathF.Max(MathF.Abs(local.X), MathF.Abs(local.Y)) / (WorldLayout.RegionSize / 2f));
+            if (!focused && (open || ridge < 0.5f)) continue;
             int cx = Math.Min((int)(lx / field.CellSize) / WorldLayout.ChunkCells, TerrainMesh.Chunks - 1);
             int cz = Math.Min((int)(lz / field.CellSize) / WorldLayout.ChunkCells, TerrainMesh.Chunks - 1);
             var target = chunks[cx, cz];
@@ -70,40 +80,104 @@ public static class Scenery
             {
                 case Place.Tree:
                 {
-                    float rim = MathX.SmoothStep(120f, 190f, MathF.Max(MathF.Abs(world.X), MathF.Abs(world.Y)));
-                    float density = open ? 0.02f : 0.4f + 0.3f * rim;
-                    if (roll > density || normal.Y < 0.8f) break;
-                    Mesh mesh = open ? (pick < 0.6f ? SceneryMeshes.AcaciaTree : SceneryMeshes.BroadTree)
-                        : pick < 0.55f ? SceneryMeshes.Pine : pick < 0.85f ? SceneryMeshes.BroadTree : SceneryMeshes.AcaciaTree;
+                    var (mesh, density, scale) = Tree(region.Biome, open, pick, ridge);
+                    if (!focused) density *= 0.6f;
+                    if (mesh is null || roll > density || normal.Y < 0.8f) break;
                     var tint = new Color(0.9f + 0.2f * pick, 0.9f + 0.2f * roll, 0.9f + 0.15f * pick);
-                    target.Solid.Add(mesh, Matrix4x4.CreateScale(size * (1f + 0.35f * rim)) * turn * Matrix4x4.CreateTranslation(at), tint);
+                    target.Solid.Add(mesh, Matrix4x4.CreateScale(size * scale) * turn * Matrix4x4.CreateTranslation(at), tint);
                     break;
                 }
                 case Place.Rock:
-                    if (roll > (open ? 0.12f : 0.3f)) break;
+                    if (roll > (open ? 0.12f : 0.3f) * (region.Biome == Biome.Farmland ? 0.3f : 1f)) break;
                     float s = size * (open ? 0.6f : 1.2f);
                     target.Solid.Add(SceneryMeshes.Rock, Matrix4x4.CreateScale(s, s * (0.7f + 0.5f * pick), s) * turn * Matrix4x4.CreateTranslation(at));
                     break;
                 case Place.Bush:
-                    if (roll > (open ? 0.07f : 0.3f)) break;
-                    target.Solid.Add(SceneryMeshes.Bush, Matrix4x4.CreateScale(size) * turn * Matrix4x4.CreateTranslation(at),
+                {
+                    // Oak scrub is thick with bushes; the savanna and the fields have few.
+                    float density = region.Biome switch
+                    {
+                        Biome.OakScrub => open ? 0.22f : 0.5f,
+                        Biome.Savanna or Biome.Farmland => open ? 0.03f : 0.12f,
+                        _ => open ? 0.07f : 0.3f,
+                    };
+                    if (roll > density) break;
+                    float b = size * (region.Biome == Biome.OakScrub ? 1.3f : 1f);
+                    target.Solid.Add(SceneryMeshes.Bush, Matrix4x4.CreateScale(b) * turn * Matrix4x4.CreateTranslation(at),
                         new Color(0.9f + 0.2f * pick, 0.95f + 0.1f * roll, 0.9f));
                     break;
+                }
                 case Place.Grass:
+                    if (shore)
+                    {
+                        // Reeds stand thick round the water's edge.
+                        if (roll < 0.7f) target.Blades.Add(SceneryMeshes.Reeds, Matrix4x4.CreateScale(size) * turn * Matrix4x4.CreateTranslation(at));
+                        break;
+                    }
                     // Grass only near the player, where its detail shows.
                     if (fromPlayer > 150f || roll > (fromPlayer < 40f ? 0.55f : 0.3f)) break;
-                    Mesh tuft = pick < 0.06f ? SceneryMeshes.Flowers : pick < 0.45f ? SceneryMeshes.DryTuft : SceneryMeshes.Grass;
+                    bool parched = region.Biome is Biome.Savanna or Biome.OakScrub;
+                    Mesh tuft = pick < 0.06f && !parched ? SceneryMeshes.Flowers : pick < (parched ? 0.8f : 0.45f) ? SceneryMeshes.DryTuft : SceneryMeshes.Grass;
                     target.Blades.Add(tuft, Matrix4x4.CreateScale(size * 1.3f) * turn * Matrix4x4.CreateTranslation(at));
                     break;
             }
         }
     }
 
-    /// <summary>The meadow and the wedge from the player's knoll over it, kept clear of forest.</summary>
-    public static bool InView(Vector2 world)
+    // Which tree grows here, how likely, and how large.
+    private static (Mesh? Mesh, float Density, float Scale) Tree(Biome biome, bool open, float pick, float ridge) => biome switch
     {
-        if (Vector2.Distance(world, WorldLayout.MeadowCenter) < WorldLayout.MeadowRadius + 8f) return true;
-        Vector2 d = world - WorldLayout.PlayerStart;
+        Biome.Savanna => (SceneryMeshes.AcaciaTree, open ? 0.035f : 0.12f + 0.15f * ridge, 1.15f),
+        Biome.PineForest => (SceneryMeshes.Pine, open ? 0.04f : 0.5f + 0.3f * ridge, 1.1f + 0.35f * ridge),
+        Biome.OakScrub => (SceneryMeshes.BroadTree, open ? 0.03f : 0.28f + 0.2f * ridge, 0.8f),
+        Biome.Farmland => (pick < 0.7f ? SceneryMeshes.BroadTree : SceneryMeshes.Pine, open ? 0f : 0.1f + 0.25f * ridge, 1f),
+        Biome.River => (open ? SceneryMeshes.BroadTree : pick < 0.55f ? SceneryMeshes.Pine : SceneryMeshes.BroadTree,
+            open ? 0.02f : 0.4f + 0.3f * ridge, 1f + 0.35f * ridge),
+        _ => (pick < 0.6f ? SceneryMeshes.Pine : SceneryMeshes.BroadTree, 0.3f + 0.3f * ridge, 1.1f),
+    };
+
+    // Post-and-rail fences along the field edges round the pasture, none across the meadow.
+    private static void Fences(HeightField field, ChunkMeshes[,] chunks, HuntRegion region)
+    {
+        var o = WorldLayout.TerrainOrigin;
+        const float Panel = SceneryMeshes.FencePanelLength;
+        var size = TerrainShape.FieldSize;
+        float reach = WorldLayout.RegionSize * 0.45f;
+        for (float line = -400f; line < 400f; line += size.X)
+            FenceLine(new Vector2(line, -reach), new Vector2(line, reach), alongX: false);
+        for (float line = -400f; line < 400f; line += size.Y)
+            FenceLine(new Vector2(-reach, line), new Vector2(reach, line), alongX: true);
+
+        void FenceLine(Vector2 a, Vector2 b, bool alongX)
+        {
+            float fixedAt = alongX ? a.Y : a.X;
+            if (MathF.Abs(fixedAt) > reach) return;
+            var dir = Vector2.Normalize(b - a);
+            float length = Vector2.Distance(a, b);
+            float yaw = MathF.Atan2(dir.X, dir.Y);
+            for (float d = 0f; d + Panel <= length; d += Panel)
+            {
+                var local = a + dir * (d + Panel * 0.5f);
+                if (TerrainShape.Meadow(local) > 0.5f || Vector2.Distance(local, WorldLayout.PlayerStart) < 30f) continue;
+                if (TerrainShape.TrackDistance(local) < WorldLayout.TrackHalfWidth + 1.5f) continue;
+                var world = region.World(local);
+                float lx = world.X - o.X, lz = world.Y - o.Z;
+                if (lx < 0f || lz < 0f || lx > field.SizeX || lz > field.SizeZ) continue;
+                float h = field.HeightAt(lx, lz, out var normal);
+                if (normal.Y < 0.85f) continue;
+                int cx = Math.Min((int)(lx / field.CellSize) / WorldLayout.ChunkCells, TerrainMesh.Chunks - 1);
+                int cz = Math.Min((int)(lz / field.CellSize) / WorldLayout.ChunkCells, TerrainMesh.Chunks - 1);
+                chunks[cx, cz].Solid.Add(SceneryMeshes.FencePanel,
+                    Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(lx, h - 0.05f, lz));
+            }
+        }
+    }
+
+    /// <summary>The meadow and the wedge from the player's knoll over it (in a cell's layout), kept clear of forest.</summary>
+    public static bool InView(Vector2 local)
+    {
+        if (Vector2.Distance(local, WorldLayout.MeadowCenter) < WorldLayout.MeadowRadius + 8f) return true;
+        Vector2 d = local - WorldLayout.PlayerStart;
         return d.Y > 0f && d.Length() < 190f && MathF.Abs(d.X) < d.Y * 0.95f + 10f;
     }
 }

@@ -25,6 +25,11 @@ public static class SceneryMeshes
     public static readonly Mesh Grass = BuildTuft(BladeGreen, "grass");
     public static readonly Mesh DryTuft = BuildTuft(BladeDry, "dry grass");
     public static readonly Mesh Flowers = BuildFlowers();
+    public static readonly Mesh Reeds = BuildReeds();
+
+    /// <summary>Length of one fence panel along its +Z, centred on its origin.</summary>
+    public const float FencePanelLength = 4f;
+    public static readonly Mesh FencePanel = BuildFencePanel();
 
     private static Mesh BuildPine()
     {
@@ -88,6 +93,36 @@ public static class SceneryMeshes
     {
         int i0 = b.AddVertex(p0, Vector3.UnitY, root), i1 = b.AddVertex(p1, Vector3.UnitY, root), i2 = b.AddVertex(tip, Vector3.UnitY, top);
         b.AddIndices(i0, i2, i1);
+    }
+
+    // Tall blades in a clump, with a few brown seed heads, for the water's edge.
+    private static Mesh BuildReeds()
+    {
+        var b = new MeshBuilder();
+        var green = new Color(0.42f, 0.55f, 0.25f);
+        var head = new Color(0.45f, 0.30f, 0.18f);
+        for (int k = 0; k < 6; k++)
+        {
+            float a = k * 2.4f, r = 0.08f + 0.05f * (k % 3);
+            var at = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+            var side = new Vector3(-MathF.Sin(a), 0f, MathF.Cos(a)) * 0.05f;
+            var tip = at * 2.2f + new Vector3(0f, 1.3f + 0.12f * (k % 3), 0f);
+            Blade(b, at - side, at + side, tip, green * 0.85f, green * 1.15f);
+            if (k % 2 == 0) Blade(b, tip - side * 0.6f + new Vector3(0f, -0.25f, 0f), tip + side * 0.6f + new Vector3(0f, -0.25f, 0f), tip + new Vector3(0f, 0.05f, 0f), head, head);
+        }
+        return b.Build("reeds");
+    }
+
+    // A post at one end and two rails to the next panel's post.
+    private static Mesh BuildFencePanel()
+    {
+        var b = new MeshBuilder();
+        var wood = new Color(0.52f, 0.38f, 0.24f);
+        float half = FencePanelLength * 0.5f;
+        b.Add(Meshes.Box(new Vector3(0.14f, 1.15f, 0.14f), wood * 0.85f), Matrix4x4.CreateTranslation(0f, 0.575f, -half));
+        foreach (float y in new[] { 0.5f, 0.95f })
+            b.Add(Meshes.Box(new Vector3(0.06f, 0.11f, FencePanelLength), wood), Matrix4x4.CreateTranslation(0f, y, 0f));
+        return b.Build("fence");
     }
 
     private static Mesh BuildFlowers()

@@ -6,8 +6,8 @@ using Wildscope.Engine.Rendering;
 namespace Wildscope.Game.Content.World;
 
 /// <summary>
-/// The ground's meshes: one per chunk, flat-shaded, full resolution in the middle of the ground and
-/// every other sample towards the edge (drawing cost is vertices). Triangles split along the same
+/// The ground's meshes: one per chunk, flat-shaded, full resolution over the hunting ground in play
+/// and every other sample over the others, seen only as far ridges (drawing cost is vertices). Triangles split along the same
 /// diagonal as the height field's, so what is drawn is what the physics stands on. Where a fine
 /// chunk meets a coarse one, the fine edge follows the coarse edge so no crack opens.
 /// </summary>
@@ -15,17 +15,20 @@ public static class TerrainMesh
 {
     public const int Chunks = (WorldLayout.Samples - 1) / WorldLayout.ChunkCells;
 
-    /// <summary>Sample step of a chunk: 1 in the middle 2 x 2 chunks, 2 elsewhere.</summary>
-    public static int StepOf(int cx, int cz)
+    /// <summary>Sample step of a chunk: 1 where it overlaps the <paramref name="focus"/> cell, 2 elsewhere.</summary>
+    public static int StepOf(int cx, int cz, HuntRegion focus)
     {
         if (cx < 0 || cz < 0 || cx >= Chunks || cz >= Chunks) return 0;
-        bool middle = cx is >= 1 and <= 2 && cz is >= 1 and <= 2;
-        return middle ? 1 : 2;
+        float side = WorldLayout.ChunkCells * WorldLayout.CellSize;
+        var center = new Vector2(WorldLayout.TerrainOrigin.X + (cx + 0.5f) * side, WorldLayout.TerrainOrigin.Z + (cz + 0.5f) * side);
+        var d = Vector2.Abs(center - focus.Shift);
+        float reach = (WorldLayout.RegionSize + side) * 0.5f;
+        return d.X < reach && d.Y < reach ? 1 : 2;
     }
 
-    public static Mesh BuildChunk(HeightField field, int cx, int cz)
+    public static Mesh BuildChunk(HeightField field, int cx, int cz, HuntRegion focus)
     {
-        int step = StepOf(cx, cz);
+        int step = StepOf(cx, cz, focus);
         int i0 = cx * WorldLayout.ChunkCells, j0 = cz * WorldLayout.ChunkCells;
         int i1 = i0 + WorldLayout.ChunkCells, j1 = j0 + WorldLayout.ChunkCells;
         float cell = field.CellSize;
@@ -38,7 +41,7 @@ public static class TerrainMesh
         for (int b = 0; b < n; b++)
         {
             int i = i0 + a * step, j = j0 + b * step;
-            float h = EdgeHeight(field, i, j, i0, j0, i1, j1, cx, cz, step);
+            float h = EdgeHeight(field, i, j, i0, j0, i1, j1, cx, cz, step, focus);
             points[a, b] = new Vector3(i * cell, h, j * cell);
             field.HeightAt(i * cell, j * cell, out var normal);
             colors[a, b] = TerrainShape.ColorAt(origin.X + i * cell, origin.Z + j * cell, field[i, j], normal);
@@ -56,8 +59,9 @@ public static class TerrainMesh
     }
 
     // On an edge shared with a coarser chunk, samples between the coarse ones lie on the coarse line.
-    private static float EdgeHeight(HeightField field, int i, int j, int i0, int j0, int i1, int j1, int cx, int cz, int step)
+    private static float EdgeHeight(HeightField field, int i, int j, int i0, int j0, int i1, int j1, int cx, int cz, int step, HuntRegion focus)
     {
+        int StepOf(int x, int z) => TerrainMesh.StepOf(x, z, focus);
         int coarse = 0;
         bool alongZ = false;
         if (i == i0 && StepOf(cx - 1, cz) > step) { coarse = StepOf(cx - 1, cz); alongZ = true; }

@@ -3,21 +3,26 @@ using System.Numerics;
 namespace Wildscope.Game.Content.World;
 
 /// <summary>
-/// Where things are in the hunting ground. +Z is north: the player starts on a knoll in the south
-/// and looks north over a gentle meadow; a lake lies to the north-west, hills and forest close the
-/// ground in on every side. The terrain spans the walkers' square (-200 to 199 on X and Z).
+/// Where things are in a hunting ground. +Z is north: the player starts on a knoll in the south
+/// and looks north over a gentle meadow; hills and forest close the ground in on every side. The
+/// terrain holds nine such grounds in a three-by-three grid of cells (<see cref="HuntRegion"/>);
+/// the places below are in a cell's own coordinates, which are the world's in the middle cell
+/// (the river ground, the only one with the lake).
 /// </summary>
 public static class WorldLayout
 {
     public const int Samples = 129;
-    public const float CellSize = 3.2f;
+    public const float CellSize = 6.4f;
     public const float Size = (Samples - 1) * CellSize;
+
+    /// <summary>The side of one hunting ground's cell.</summary>
+    public const float RegionSize = Size / 3f;
 
     /// <summary>World position of the height field's (0, 0) sample at height 0.</summary>
     public static readonly Vector3 TerrainOrigin = new(-Size / 2f, 0f, -Size / 2f);
 
     /// <summary>Cells per terrain chunk side; each chunk is one mesh, culled on its own.</summary>
-    public const int ChunkCells = 32;
+    public const int ChunkCells = 16;
 
     public static readonly Vector2 PlayerStart = new(0f, -75f);
     public const float EyeHeight = 1.7f;

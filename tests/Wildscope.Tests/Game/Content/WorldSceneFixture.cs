@@ -2,7 +2,10 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Game;
+using Wildscope.Game.Content.Catalogue;
+using Wildscope.Game.Content.Levels;
 using Wildscope.Game.Scenes;
+using Wildscope.Engine.Physics;
 
 namespace Wildscope.Tests.Game.Content;
 
@@ -15,6 +18,19 @@ public sealed class WorldSceneFixture : IDisposable
     public Scene Scene => Host.Scene;
 
     public void Dispose() => game.Dispose();
+
+    /// <summary>
+    /// Where the player stands when the level of <paramref name="rootName"/> opens: the knoll of its
+    /// kind's own ground. A travelling level rides the movers, which run on the ground the scene was
+    /// opened for, so it starts in front of this scene's player.
+    /// </summary>
+    public Vector3 StartFor(string rootName)
+    {
+        var row = LevelTable.Rows.Single(r => r.Root == rootName);
+        if (LevelLayouts.For(row.Kind, row.Level).Travels) return Object(ObjectNames.Player).Transform.Position;
+        var start = AnimalCatalogue.Of(row.Kind).Ground.PlayerStart;
+        return new Vector3(start.X, Scene.FindComponent<TerrainCollider>()!.HeightAt(start.X, start.Y), start.Y);
+    }
 
     /// <summary>An object by name, active or not.</summary>
     public GameObject Object(string name) => Scene.Objects.Single(o => o.Name == name && o.IsAlive);

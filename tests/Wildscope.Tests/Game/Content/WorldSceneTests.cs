@@ -51,7 +51,7 @@ public sealed class WorldSceneTests : IClassFixture<WorldSceneFixture>
     [MemberData(nameof(Roots))]
     public void Hunted_animals_start_within_a_rifle_shot_in_front_of_the_player(string rootName)
     {
-        var player = world.Object(ObjectNames.Player).Transform.Position;
+        var player = world.StartFor(rootName);
         foreach (var enemy in world.Object(rootName).SelfAndDescendants().Where(o => o.CompareTag(GameTags.Enemy)))
         {
             Vector3 d = enemy.Transform.Position - player;
