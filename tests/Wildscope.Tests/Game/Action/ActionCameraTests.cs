@@ -3,9 +3,13 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game;
 
+using Wildscope.Tests.Game.State;
+
 namespace Wildscope.Tests.Game.Action;
 
 /// <summary>The action camera's time ownership and its hold on the scene's views.</summary>
+// The action camera keeps its resting step length in a process-wide field that hunts reset.
+[Collection(SelectionStateCollection.Name)]
 public sealed class ActionCameraTests
 {
     [Fact]

@@ -2,9 +2,13 @@ using System.Numerics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game;
 
+using Wildscope.Tests.Game.State;
+
 namespace Wildscope.Tests.Game.Action;
 
 /// <summary>The presets' choreographies at the moments that decide what the player sees.</summary>
+// The action camera keeps its resting step length in a process-wide field that hunts reset.
+[Collection(SelectionStateCollection.Name)]
 public sealed class ActionPresetTests
 {
     [Fact]
