@@ -16,7 +16,7 @@ namespace Wildscope.Bench;
 /// Screenshots of the game's frame and of the replay go to a temporary folder, to check the replay
 /// draws what the game does.
 /// </summary>
-internal sealed class RenderBenchmark(string level) : IBenchmark
+internal sealed class RenderBenchmark(string level, bool scoped = false) : IBenchmark
 {
     private const int Rounds = 400, WarmupRounds = 60;
 
@@ -24,12 +24,14 @@ internal sealed class RenderBenchmark(string level) : IBenchmark
     private DesktopBackend backend = null!;
     private RaylibFrameRenderer worldOnly = null!;
     private PlainReplay replay = null!;
-    private readonly double[][] samples = [new double[Rounds], new double[Rounds], new double[Rounds], new double[Rounds]];
+    private readonly double[][] samples = [new double[Rounds], new double[Rounds], new double[Rounds], new double[Rounds], new double[Rounds]];
+    private RaylibFrameRenderer unlimited = null!;
     private int round;
 
-    public static IEnumerable<IBenchmark> ForBenchLevels() => HuntFrameBenchmark.BenchLevels.Select(l => (IBenchmark)new RenderBenchmark(l));
+    public static IEnumerable<IBenchmark> ForBenchLevels() =>
+        HuntFrameBenchmark.BenchLevels.Select(l => (IBenchmark)new RenderBenchmark(l)).Append(new RenderBenchmark(HuntFrameBenchmark.BenchLevels[0], scoped: true));
 
-    public string Description => $"hunt frame drawn against a plain replay of it, {level}";
+    public string Description => $"hunt frame drawn against a plain replay of it, {level}{(scoped ? " through the scope" : "")}";
     public int WarmupIterations => WarmupRounds;
     public int Iterations => Rounds;
     public bool StandardReport => false;
@@ -43,9 +45,11 @@ internal sealed class RenderBenchmark(string level) : IBenchmark
         GameScenes.Register(runtime);
         choice.Apply();
         backend = DesktopBackend.Open(runtime);
+        if (scoped) runtime.Input.Overlay = new HoldButton(Wildscope.Engine.Input.MouseButton.Right);
         runtime.LoadSceneNow(SceneNames.GamePlay);
         for (int i = 0; i < 90; i++) runtime.Tick(1.0 / 60.0);
         worldOnly = new RaylibFrameRenderer(log);
+        unlimited = new RaylibFrameRenderer(log) { HonourDrawLimits = false };
 
         var recording = new FrameRecording();
         backend.Renderer.Recording = recording;
@@ -55,16 +59,23 @@ internal sealed class RenderBenchmark(string level) : IBenchmark
 
         string shots = Path.Combine(Path.GetTempPath(), "wildscope-render");
         Directory.CreateDirectory(shots);
-        string name = level.Replace(':', '-');
-        backend.Renderer.ScreenshotTaken += (path, why) => { if (why is not null) Console.Error.WriteLine($"render: no screenshot {path}: {why}"); };
+        string name = level.Replace(':', '-') + (scoped ? "-scoped" : "");
         backend.Renderer.RequestScreenshot(Path.Combine(shots, $"{name}-game.png"));
+        Action<string, string?> report = (path, why) => { if (why is not null) Console.Error.WriteLine($"render: no screenshot {path}: {why}"); };
+        backend.Renderer.ScreenshotTaken += report;
+        worldOnly.ScreenshotTaken += report;
         DrawGame();
         replay.DrawFrame(Path.Combine(shots, $"{name}-replay.png"));
+        worldOnly.RequestScreenshot(Path.Combine(shots, $"{name}-world.png"));
+        DrawWith(worldOnly);
         Console.Error.WriteLine($"{level}: {backend.Renderer.DrawCalls} mesh draws (replay {replay.Draws}), {backend.Renderer.Culled} culled, "
             + $"{recording.Cameras.Sum(c => c.Draws.Sum(d => d.Mesh.VertexCount)):N0} vertices; screenshots in {shots}");
     }
 
-    private void DrawGame() => backend.Renderer.DrawFrame(runtime.Scene, runtime.Gui);
+    // The scene stays at its last frame: what its scripts asked of it (the scope's limit) holds for every drawing.
+    private void DrawGame() => DrawWith(backend.Renderer);
+
+    private void DrawWith(RaylibFrameRenderer renderer) => renderer.DrawFrame(runtime.Scene, runtime.Gui);
 
     public void Iterate()
     {
@@ -76,9 +87,10 @@ internal sealed class RenderBenchmark(string level) : IBenchmark
             switch (which)
             {
                 case 0: DrawGame(); break;
-                case 1: worldOnly.DrawFrame(runtime.Scene, runtime.Gui); break;
+                case 1: DrawWith(worldOnly); break;
                 case 2: replay.DrawFrame(); break;
-                default: EmptyFrame(); break;
+                case 3: EmptyFrame(); break;
+                default: DrawWith(unlimited); break;
             }
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             int at = round - WarmupRounds;
@@ -105,12 +117,20 @@ internal sealed class RenderBenchmark(string level) : IBenchmark
         Console.WriteLine($"{"",-18} game frame, 3D only     {Figure(1)}");
         Console.WriteLine($"{"",-18} plain replay, 3D        {Figure(2)}");
         Console.WriteLine($"{"",-18} empty frame (present)   {Figure(3)}");
+        if (scoped) Console.WriteLine($"{"",-18} 3D only, whole view     {Figure(4)} (without the scope's limit)");
         Console.WriteLine($"{"",-18} ratio 3D / replay {Median(1) / Median(2):F2}, with HUD / replay {Median(0) / Median(2):F2} (goal <= 0.75); "
             + $"above the empty frame: 3D / replay {(Median(1) - Median(3)) / (Median(2) - Median(3)):F2}");
         replay.Dispose();
         worldOnly.Dispose();
+        unlimited.Dispose();
         backend.Dispose();
     }
+}
+
+/// <summary>Holds one mouse button down in every frame (the scope's).</summary>
+internal sealed class HoldButton(Wildscope.Engine.Input.MouseButton button) : Wildscope.Engine.Input.IInputOverlay
+{
+    public void Apply(Wildscope.Engine.Input.InputFrame frame) => frame.MouseHeld[(int)button] = true;
 }
 
 /// <summary>The one window the render benches draw into, opened on first use, unthrottled.</summary>

@@ -31,6 +31,9 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         this.painter = painter;
     }
 
+    /// <summary>Off in the render bench's copy that measures what a camera's drawing limit saves.</summary>
+    internal bool HonourDrawLimits = true;
+
     /// <summary>Set by the render bench: the next frames' 3D drawing is recorded into it.</summary>
     internal FrameRecording? Recording;
     private RecordedCamera? recorded;
@@ -100,6 +103,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         if (partial) Rlgl.DisableScissorTest();
 
         if (Recording is not null) Recording.Cameras.Add(recorded = Record(camera, settings, x, y, w, h, partial));
+        bool limited = HonourDrawLimits && camera.DrawOnly is { } only && Limit(only, x, y, w, h);
         Begin3D(camera);
 
         Vector3 eye = camera.Transform.Position;
@@ -132,7 +136,20 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         }
         LineDrawer.Draw(world.Lines, camera);
         End3D();
+        if (limited) Rlgl.DisableScissorTest();
         recorded = null;
+    }
+
+    // Pixels outside the camera's limit are hidden behind something opaque: the GPU skips them.
+    private static bool Limit(Wildscope.Engine.Mathematics.Rect only, int x, int y, int w, int h)
+    {
+        int x0 = Math.Max(x, (int)MathF.Floor(only.X)), y0 = Math.Max(y, (int)MathF.Floor(only.Y));
+        int x1 = Math.Min(x + w, (int)MathF.Ceiling(only.X + only.Width)), y1 = Math.Min(y + h, (int)MathF.Ceiling(only.Y + only.Height));
+        if (x1 <= x0 || y1 <= y0) x1 = x0 = y1 = y0 = 0;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
+        return true;
     }
 
     private static RecordedCamera Record(Camera camera, RenderSettings settings, int x, int y, int w, int h, bool partial)

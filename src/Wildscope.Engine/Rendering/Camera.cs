@@ -36,6 +36,24 @@ public sealed class Camera : Component
     public float AspectOverride;
 
     [RuntimeState] private int registryIndex = -1;
+    [RuntimeState] private Rect drawOnly;
+    [RuntimeState] private int drawOnlyFrame = -1;
+
+    /// <summary>
+    /// Limits this frame's drawing to a part of the window, in pixels from the bottom-left: for
+    /// whatever hides the rest behind something opaque (a scope's black mask). It holds for the
+    /// frame in which it was asked, so the limit goes with what asks for it.
+    /// </summary>
+    public void DrawOnlyThisFrame(Rect pixels)
+    {
+        drawOnly = pixels;
+        drawOnlyFrame = FrameNow;
+    }
+
+    /// <summary>This frame's limit, if something asked for one.</summary>
+    public Rect? DrawOnly => drawOnlyFrame >= 0 && drawOnlyFrame == FrameNow ? drawOnly : null;
+
+    private int FrameNow => GameObject.Scene is { } scene ? scene.Runtime.Time.FrameCount : -1;
 
     internal int RegistryIndex { get => registryIndex; set => registryIndex = value; }
 

@@ -443,6 +443,9 @@ public partial class Gun : IFrameUpdate, IPhysicsStep, IImmediateDraw
             if (CrosshairZoom is null) return;
             float side = 2.1f * h;
             gui.DrawTexture(new Rect(w / 2f - side / 2f, h / 2f - side / 2f, side, side), CrosshairZoom);
+            // The mask is black outside its lens (a radius of 0.225 of its side): the world behind it is not drawn.
+            float lens = 0.225f * side + 1f;
+            NormalCamera.DrawOnlyThisFrame(new Rect(w / 2f - lens, h / 2f - lens, 2f * lens, 2f * lens));
             DrawAimPoint(gui, w, h);
             // The correction's label sits in the lens's lower right quarter, clear of the posts.
             float unit = h / 720f;

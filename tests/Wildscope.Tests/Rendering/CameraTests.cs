@@ -153,4 +153,21 @@ public class CameraTests
     {
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
     }
+
+    [Fact]
+    public void A_drawing_limit_holds_for_the_frame_that_asked_for_it_only()
+    {
+        var (host, camera) = CameraAt(Vector3.Zero, Vector3.Zero);
+        host.Step();
+        Assert.Null(camera.DrawOnly);
+        var lens = new Rect(300f, 20f, 680f, 680f);
+        camera.DrawOnlyThisFrame(lens);
+        Assert.Equal(lens, camera.DrawOnly);
+        // A copy made now draws its whole view: the limit is the asker's, not the camera's.
+        var copy = host.Scene.Instantiate(camera.GameObject, Vector3.Zero, Quaternion.Identity).GetComponent<Camera>()!;
+        Assert.Null(copy.DrawOnly);
+        // A scope put away, or a script switched off, stops asking: the whole view is drawn again.
+        host.Step();
+        Assert.Null(camera.DrawOnly);
+    }
 }
