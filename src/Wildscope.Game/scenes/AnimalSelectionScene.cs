@@ -21,6 +21,7 @@ public static class AnimalSelectionScene
             new Vector3(3f, 1.8f, -10f), new Vector3(-2f, 3.2f, 30f));
         var selection = new AnimalSelection { click = Backdrop.ClickSource(scene) };
         var locks = new Dictionary<string, GameObject>();
+        var finished = new FinishedLevelMarks();
 
         var canvas = Ui.Canvas(scene, "Animal Canvas");
         Ui.Label(canvas, "Title", "CHOOSE YOUR HUNT", Ui.Top, new Vector2(0f, -44f), new Vector2(700f, 60f), 44f, Palette.Text, bold: true)
@@ -34,18 +35,19 @@ public static class AnimalSelectionScene
             var entry = kinds[i];
             var at = new Vector2(-435f + (i % 4) * 290f, 132f - (i / 4) * 268f);
             if (entry.OpenPanel is { } open) KindCard(animals, entry, at, open(selection));
-            else ButtonsCard(animals, entry, at, selection, locks);
+            else ButtonsCard(animals, entry, at, selection, locks, finished);
         }
         selection.AnimalPanle = animals;
 
         foreach (var entry in kinds)
-            if (entry.LevelPanel is { } panel) panel(selection) = LevelPanel(canvas, entry, selection, locks);
+            if (entry.LevelPanel is { } panel) panel(selection) = LevelPanel(canvas, entry, selection, locks, finished);
 
         selection.adLoading = Ui.Overlay(scene, "adLoading", "Get ready", "Heading out to the hunting grounds", 50);
         selection.Loading = Ui.Overlay(scene, "Loading", "Loading hunt...", "Mind the wind, and never shoot a friend", 51);
         AssignLocks(selection, locks);
         FreeHuntButtons.Build(scene, animals, selection);
         scene.CreateObject("AnimalSelection").AddComponent(selection);
+        scene.CreateObject("Finished Levels").AddComponent(finished);
     }
 
     private static GameObject CardFrame(GameObject parent, AnimalKindEntry kind, Vector2 at)
@@ -66,7 +68,8 @@ public static class AnimalSelectionScene
     }
 
     // A kind without a level panel (the cow) has its level buttons on its card.
-    private static void ButtonsCard(GameObject parent, AnimalKindEntry kind, Vector2 at, AnimalSelection selection, Dictionary<string, GameObject> locks)
+    private static void ButtonsCard(GameObject parent, AnimalKindEntry kind, Vector2 at, AnimalSelection selection, Dictionary<string, GameObject> locks,
+        FinishedLevelMarks finished)
     {
         var card = CardFrame(parent, kind, at);
         for (int level = 1; level <= 5; level++)
@@ -74,10 +77,12 @@ public static class AnimalSelectionScene
             var button = Ui.Button(card, kind.PlayName + level, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 Ui.Bottom, new Vector2(-104f + (level - 1) * 52f, 14f), new Vector2(44f, 44f), selection.LevelHandler(kind.Kind, level), Ui.Style.Primary, 24f);
             if (level > 1) locks[kind.UnlockKey(level)] = LockMark(button.GameObject, new Vector2(44f, 44f), 24f);
+            if (level < 5) Tick(button.GameObject, kind, level, new Vector2(8f, 8f), 20f, finished);
         }
     }
 
-    private static GameObject LevelPanel(GameObject canvas, AnimalKindEntry kind, AnimalSelection selection, Dictionary<string, GameObject> locks)
+    private static GameObject LevelPanel(GameObject canvas, AnimalKindEntry kind, AnimalSelection selection, Dictionary<string, GameObject> locks,
+        FinishedLevelMarks finished)
     {
         var panel = Ui.Panel(canvas, kind.Name + "Levels", Ui.Center, new Vector2(0f, -30f), new Vector2(1040f, 470f));
         var band = Ui.Panel(panel, "Band", Ui.Left, new Vector2(24f, 0f), new Vector2(230f, 420f), kind.Color, 16f, new Color(1f, 1f, 1f, 0.15f));
@@ -95,6 +100,7 @@ public static class AnimalSelectionScene
             Ui.Label(button.GameObject, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.Center, new Vector2(0f, -12f),
                 new Vector2(120f, 80f), 64f, bold: true);
             if (level > 1) locks[kind.UnlockKey(level)] = LockMark(button.GameObject, size, 56f);
+            if (level < 5) Tick(button.GameObject, kind, level, new Vector2(-10f, -10f), 40f, finished);
         }
         Ui.Button(panel, kind.Name + " Back", "All animals", Ui.Bottom, new Vector2(125f, 40f), new Vector2(260f, 60f), selection.LevelBack, Ui.Style.Quiet, 24f);
         panel.SetActive(false);
@@ -109,9 +115,18 @@ public static class AnimalSelectionScene
     {
         var over = button.GetComponent<UiRect>()!;
         var mark = Ui.Rect(button.Transform.Parent!.GameObject, "Lock", over.AnchorMin, over.AnchoredPosition, size);
-        mark.AddComponent<UiImage>().Texture = PanelTextures.Rounded(size.X, size.Y, Math.Min(16f, size.Y * 0.35f), new Color(0.05f, 0.05f, 0.05f, 0.72f), Color.Clear, 0f);
+        // Nearly opaque, so the number under it does not show through.
+        mark.AddComponent<UiImage>().Texture = PanelTextures.Rounded(size.X, size.Y, Math.Min(16f, size.Y * 0.35f), new Color(0.16f, 0.14f, 0.12f, 0.96f), Color.Clear, 0f);
         Ui.Icon(mark, "Lock Icon", GamePictures.Lock, Ui.Center, Vector2.Zero, new Vector2(iconSize, iconSize), new Color(1f, 1f, 1f, 0.9f));
         return mark;
+    }
+
+    // A tick in the button's top right corner, shown once the level is won (the next level is open).
+    private static void Tick(GameObject button, AnimalKindEntry kind, int level, Vector2 offset, float size, FinishedLevelMarks finished)
+    {
+        var tick = Ui.Icon(button, "Finished", LevelMarks.Tick, Ui.TopRight, offset, new Vector2(size, size));
+        tick.SetActive(false);
+        finished.Marks.Add((tick, kind.UnlockKey(level + 1)));
     }
 
     private static void AssignLocks(AnimalSelection s, Dictionary<string, GameObject> marks)

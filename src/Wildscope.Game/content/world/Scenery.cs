@@ -60,7 +60,8 @@ public static class Scenery
             if (!focused && what != Place.Tree) continue;
             var local = region.Local(world);
             float h = field.HeightAt(lx, lz, out var normal);
-            bool shore = region.Biome == Biome.River && h < WorldLayout.WaterLevel + 0.9f;
+            bool shore = region.Biome == Biome.River && h < WorldLayout.WaterLevel + 0.9f
+                && Vector2.Distance(local, WorldLayout.LakeCenter) < WorldLayout.LakeRadius + 16f;
             if (h < WorldLayout.WaterLevel + (shore && what == Place.Grass ? -0.25f : 0.35f)) continue;
             if (TerrainShape.TrackDistance(local) < WorldLayout.TrackHalfWidth + 1.2f) continue;
             float fromPlayer = Vector2.Distance(local, WorldLayout.PlayerStart);
