@@ -11,6 +11,9 @@ public sealed class SettingRow
     public required string Label { get; init; }
     public Func<string> Value { get; init; } = () => "";
 
+    /// <summary>Shown under the rows while this row has the focus.</summary>
+    public string? Hint { get; set; }
+
     /// <summary>Left (-1) and right (+1).</summary>
     public Action<int>? Step { get; init; }
 

@@ -5,7 +5,28 @@ namespace Wildscope.Game;
 /// <summary>What the settings screen offers, tab by tab, over the screen's live settings.</summary>
 internal static class SettingsPages
 {
+    private static readonly Dictionary<string, string> Hints = new(StringComparer.Ordinal)
+    {
+        ["Scoped sensitivity"] = "On top of the rifle's own zoom sensitivity, only while the scope is up.",
+        ["Scope"] = "Toggle: press to raise the scope and again to lower it. Hold: up while the button is held.",
+        ["Keys"] = "Puts every key of the Keys tab back to the game's defaults.",
+        ["Resolution"] = "Windowed mode only; borderless and full screen use the monitor's size.",
+        ["Frame cap"] = "The most frames a second the game draws; 60 is the hunt's own pace.",
+        ["Field of view"] = "The view without the scope, from the next hunt; the rifle's zoom levels scale with it.",
+        ["Anti-aliasing"] = "4x multisampling: smoother edges for about half the frame rate on a software renderer. Applies at the next start.",
+        ["Touch buttons"] = "Automatic shows the on-screen buttons only when the game was started for touch (--touch).",
+    };
+
     public static IReadOnlyList<SettingsPage> Build(SettingsScreen screen)
+    {
+        var pages = Pages(screen);
+        foreach (var row in pages.SelectMany(p => p.Rows))
+            if (Hints.TryGetValue(row.Label, out string? hint)) row.Hint = hint;
+        foreach (var row in pages.Single(p => p.Title == "Keys").Rows) row.Hint = "Enter or a click, then the new key; a key another action has is swapped.";
+        return pages;
+    }
+
+    private static IReadOnlyList<SettingsPage> Pages(SettingsScreen screen)
     {
         var s = screen.Settings;
         return
@@ -41,7 +62,7 @@ internal static class SettingsPages
                 new SettingRow
                 {
                     Label = "Resolution",
-                    Value = () => s.Mode != ScreenMode.Windowed ? "The monitor's size" : s.Width > 0 ? $"{s.Width} x {s.Height}" : "Default",
+                    Value = () => s.Mode != ScreenMode.Windowed ? "The monitor's size" : s.Width > 0 ? $"{s.Width} x {s.Height}" : $"{screen.Runtime.Display.Width} x {screen.Runtime.Display.Height}",
                     Step = screen.StepResolution,
                 },
                 SettingRow.Toggle("Vertical sync", () => s.VSync, v => screen.Change(() => s.VSync = v)),

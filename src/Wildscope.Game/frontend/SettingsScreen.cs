@@ -98,7 +98,9 @@ public sealed class SettingsScreen : Component, IFrameUpdate
 
     public void FocusRow(int index)
     {
+        int before = Focus;
         Focus = Math.Clamp(index, -1, Rows.Count - 1);
+        if (Focus != before && Capturing is null) Say(Focus >= 0 ? Rows[Focus].Hint ?? "" : "");
         Refresh();
     }
 
@@ -130,7 +132,7 @@ public sealed class SettingsScreen : Component, IFrameUpdate
             window.SetVSync(settings.VSync);
             window.FrameCap = settings.FrameCap == 60 ? null : settings.FrameCap;
         }
-        Say(note ?? "");
+        Say(note ?? (Focus >= 0 && Focus < Rows.Count ? Rows[Focus].Hint ?? "" : ""));
     }
 
     /// <summary>A change of window mode or size: applied at once, put back unless kept within 15 seconds.</summary>

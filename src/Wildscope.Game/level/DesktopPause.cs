@@ -13,7 +13,8 @@ public sealed class DesktopPause : Component, IFrameUpdate
 {
     public GameManger? Manager;
 
-    [Engine.Copying.RuntimeState] private bool focusedBefore = true;
+    // Only a focus the window had and lost pauses: a window that never had it (a test display) plays on.
+    [Engine.Copying.RuntimeState] private bool focusedBefore;
 
     public void OnFrame()
     {

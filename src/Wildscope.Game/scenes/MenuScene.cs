@@ -21,7 +21,7 @@ public static class MenuScene
             ("Right button", "scope"),
             ("Wheel", "zoom"),
             ($"{Name("reload")} / {Name("nextRifle")}", "reload / next rifle"),
-            ("Esc", "pause, free the mouse"),
+            ("Esc", "pause"),
         ];
     }
 
