@@ -1,3 +1,4 @@
+using Wildscope.Engine.Diagnostics;
 using Wildscope.Engine.Input;
 
 namespace Wildscope.Game.Content.Catalogue;
@@ -37,12 +38,13 @@ public static class ControlActions
         new("back", "Back (menus; the main menu's Esc asks to quit)", Key.None, Also: "Esc"),
         new("fullScreen", "Full screen", Key.None, Also: "F11 or Alt+Enter"),
         new("screenshot", "Screenshot", Key.None, Also: "F12"),
+        new("frameFigures", "Frame rate and frame times", Key.None, Also: "F3"),
     ];
 
     public static IEnumerable<ControlAction> Bindable => All.Where(a => a.Bindable);
 
     /// <summary>Keys kept for the game's own use: never bound to an action.</summary>
-    public static bool Reserved(Key key) => key is Key.None or Key.Escape or Key.Return or Key.F11 or Key.F12
+    public static bool Reserved(Key key) => key is Key.None or Key.Escape or Key.Return or Key.F11 or Key.F12 or FrameStats.ToggleKey
         or Key.UpArrow or Key.DownArrow or Key.LeftArrow or Key.RightArrow;
 
     /// <summary>A key's name as the player reads it ("Left Shift", "R").</summary>

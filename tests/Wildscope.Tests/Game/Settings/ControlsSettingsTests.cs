@@ -51,6 +51,21 @@ public sealed class ControlsSettingsTests
         }
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.F3)]
+    [InlineData(Key.F11)]
+    [InlineData(Key.F12)]
+    public void A_key_the_game_reads_raw_is_never_bound_nor_read_back_from_the_settings_file(Key key)
+    {
+        var s = new PlayerSettings();
+        var before = new Dictionary<string, Key>(s.Keys);
+        Assert.False(KeyRebinding.Bind(s.Keys, "reload", key, out string? lost));
+        Assert.Null(lost);
+        Assert.Equal(before, s.Keys);
+        Assert.False(ControlActions.TryParseKey(key.ToString(), out _));
+    }
+
     [Fact]
     public void A_key_moved_off_an_action_presses_nothing_and_the_walk_axis_follows_its_new_key()
     {
