@@ -11,7 +11,7 @@ namespace Wildscope.Game;
 /// </summary>
 public sealed class DesktopPause : Component, IFrameUpdate
 {
-    public GameManger? Manager;
+    public IPausableHunt? Manager;
 
     // Only a focus the window had and lost pauses: a window that never had it (a test display) plays on.
     [Engine.Copying.RuntimeState] private bool focusedBefore;
@@ -28,11 +28,11 @@ public sealed class DesktopPause : Component, IFrameUpdate
             return;
         }
         if (!Input.GetRawKeyDown(Key.Escape) || SettingsScreen.OwnsEscape(Scene)) return;
-        if (m.pausePanel is { ActiveInHierarchy: true }) m.resume();
+        if (m.PausePanel is { ActiveInHierarchy: true }) m.resume();
         else if (CanPause(m)) m.pause();
     }
 
     /// <summary>As the pause button: only while the hunt's buttons are up and the game runs.</summary>
-    public static bool CanPause(GameManger m) =>
-        m.canvasButtons is { ActiveInHierarchy: true } && m.Time.TimeScale > 0f && m.pausePanel is not { ActiveInHierarchy: true };
+    public static bool CanPause(IPausableHunt m) =>
+        m.PauseButtons is { ActiveInHierarchy: true } && m.Time.TimeScale > 0f && m.PausePanel is not { ActiveInHierarchy: true };
 }

@@ -13,7 +13,7 @@ namespace Wildscope.Game;
 /// on the ground; this pays <see cref="CoinsPerKill"/> for every animal that falls, shows the time
 /// out, and serves the pause panel. It never touches a level's unlock keys.
 /// </summary>
-public class FreeHunt : Component, IFrameUpdate
+public class FreeHunt : Component, IFrameUpdate, IPausableHunt
 {
     /// <summary>A kill's pay: a twentieth of a won level's 2000, as there is no end to a free hunt.</summary>
     public const int CoinsPerKill = 100;
@@ -117,6 +117,9 @@ public class FreeHunt : Component, IFrameUpdate
         SetActive(pausePanel, true);
         Time.TimeScale = 0f;
     }
+
+    GameObject? IPausableHunt.PausePanel => pausePanel;
+    GameObject? IPausableHunt.PauseButtons => canvasButtons;
 
     public void resume()
     {

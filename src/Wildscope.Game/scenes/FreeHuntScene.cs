@@ -12,7 +12,7 @@ namespace Wildscope.Game.Scenes;
 
 /// <summary>
 /// The free hunt: the hunting ground and its sounds, the hunter with his HUD, radar, score and action
-/// camera, the pause panel, and a spawner that keeps a few animals of the chosen kind roaming the
+/// camera, the pause panel with its settings and desktop keys, and a spawner that keeps a few animals of the chosen kind roaming the
 /// meadow in front of him. No level root and no level controller: nothing here can win, fail or
 /// unlock a level.
 /// </summary>
@@ -49,6 +49,7 @@ public static class FreeHuntScene
         BuildSpawner(scene, ground, kind);
         var panels = PanelBuilder.Build(scene);
         ActionCameraBuilder.Build(scene, panels.Pause);
+        PauseSettings.Add(scene, panels.Pause);
         var cam = GamePlayScene.BuildResultCamera(scene, ground);
         HuntSoundscape.Build(scene, player, panels.Complete, panels.Fail);
         hud.Pictures[kind].SetActive(true);
@@ -83,6 +84,7 @@ public static class FreeHuntScene
             };
         }
         scene.CreateObject(nameof(FreeHunt)).AddComponent(hunt);
+        scene.CreateObject("Desktop Pause").AddComponent(new DesktopPause { Manager = hunt });
     }
 
     private static Spawner BuildSpawner(Scene scene, HuntingGround ground, AnimalKind kind)
