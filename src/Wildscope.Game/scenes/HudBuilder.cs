@@ -81,7 +81,7 @@ internal static class HudBuilder
         var reserve = Text(scene, "Reserve", ammo, new Vector2(0f, 0f), new Vector2(12f, 6f), new Vector2(206f, 22f), "", 15f, Soft, TextAnchor.MiddleLeft);
 
         var hints = Box(scene, "Key Hints", k, new Vector2(0f, 0f), new Vector2(14f, 14f), new Vector2(360f, 100f), Panel);
-        Text(scene, "Key Hints Text", hints.Transform, Center, Vector2.Zero, new Vector2(340f, 92f), KeyHints, 15f, Color.White, TextAnchor.MiddleLeft)
+        Text(scene, "Key Hints Text", hints.Transform, Center, Vector2.Zero, new Vector2(340f, 92f), KeyHints(scene), 15f, Color.White, TextAnchor.MiddleLeft)
             .WordWrap = true;
 
         var pictures = new Dictionary<AnimalKind, GameObject>();
@@ -103,11 +103,16 @@ internal static class HudBuilder
         return new Hud(canvas, time, coins, head, body, rare, kill, buttons, pause, pictures);
     }
 
-    private const string KeyHints =
-        "Mouse  aim    Left  fire    Right  scope\n" +
-        "Wheel  zoom    Shift  hold breath\n" +
-        "W A S D  walk    R  reload    Q  next rifle\n" +
-        "Z X C V  aim correction    Esc  free cursor";
+    /// <summary>The key card, in the keys the player has bound (a rebound key shows as bound).</summary>
+    public static string KeyHints(Scene scene)
+    {
+        var keys = PlayerSettings.Of(scene.Runtime).Keys;
+        string Name(string id) => keys.TryGetValue(id, out var key) ? ControlActions.KeyName(key) : "?";
+        return "Mouse  aim    Left  fire    Right  scope\n"
+            + $"Wheel  zoom    {Name("run")}  hold breath\n"
+            + $"{Name("forward")} {Name("left")} {Name("back")} {Name("right")}  walk    {Name("reload")}  reload    {Name("nextRifle")}  next rifle\n"
+            + $"{Name("aimDown")} {Name("aimUp")} {Name("aimLeft")} {Name("aimRight")}  aim correction    Esc  pause";
+    }
 
     // The picture of the hunted kind: its colour and name on a badge; the controller shows one.
     private static GameObject Badge(Scene scene, Transform parent, AnimalKindEntry entry)

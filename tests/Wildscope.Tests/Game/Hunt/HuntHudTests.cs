@@ -48,6 +48,16 @@ public sealed class HuntHudTests
     }
 
     [Fact]
+    public void The_key_card_names_the_keys_the_player_bound_and_escape_as_pause()
+    {
+        using var f = GameHost.Hunt("deer:1", before: g => Assert.True(KeyRebinding.Bind(PlayerSettings.Of(g.Runtime).Keys, "reload", Engine.Input.Key.T, out _)));
+        string card = f.Text("Key Hints Text");
+        Assert.Contains("T  reload", card);
+        Assert.DoesNotContain("R  reload", card);
+        Assert.Contains("Esc  pause", card);
+    }
+
+    [Fact]
     public void The_key_card_shows_for_a_while_then_goes()
     {
         using var f = Hunt();
