@@ -14,16 +14,6 @@ public sealed class DesktopFreeHuntTests
 {
     private static GameHost FreeHuntGame() => GameHost.Screen(FreeHuntScene.Name, _ => FreeHunt.Kind = AnimalKind.Deer);
 
-    private static void Tap(GameHost game, Key key)
-    {
-        game.Host.Input.Hold(key);
-        game.Step();
-        game.Host.Input.Release(key);
-        game.Step();
-    }
-
-    private static bool Paused(GameHost game) => game.Shown("pausePanel") && game.Runtime.Time.TimeScale == 0f;
-
     [Fact]
     public void Escape_pauses_and_frees_the_cursor_the_settings_give_the_panel_back_and_Escape_resumes()
     {
@@ -31,21 +21,21 @@ public sealed class DesktopFreeHuntTests
         game.Step(30);
         Assert.True(game.Runtime.Input.CursorLocked);
 
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         game.Step(2);
-        Assert.True(Paused(game));
+        Assert.True(game.Paused());
         Assert.False(game.Runtime.Input.CursorLocked);
 
         game.Press(PauseSettings.ButtonName);
         game.Step();
         Assert.True(game.Shown(SettingsOverlay.CanvasName));
         Assert.False(game.Shown("pausePanel"));
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         game.Step(3);
         Assert.False(game.Shown(SettingsOverlay.CanvasName));
-        Assert.True(Paused(game)); // the Escape that closed the settings did not also resume
+        Assert.True(game.Paused()); // the Escape that closed the settings did not also resume
 
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         game.Step(2);
         Assert.False(game.Shown("pausePanel"));
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
@@ -62,9 +52,9 @@ public sealed class DesktopFreeHuntTests
         game.Step(2);
         display.Report(display.Size, WindowMode.Windowed, focused: false);
         game.Step(2);
-        Assert.True(Paused(game));
+        Assert.True(game.Paused());
         display.Report(display.Size, WindowMode.Windowed, focused: true);
         game.Step(5);
-        Assert.True(Paused(game));
+        Assert.True(game.Paused());
     }
 }

@@ -17,16 +17,6 @@ public sealed class DesktopHuntTests
 
     private static GameHost Hunt() => GameHost.Hunt(new PlayChoice(AnimalKind.Deer, 1));
 
-    private static void Tap(GameHost game, Key key)
-    {
-        game.Host.Input.Hold(key);
-        game.Step();
-        game.Host.Input.Release(key);
-        game.Step();
-    }
-
-    private static bool Paused(GameHost game) => game.Shown("pausePanel") && game.Runtime.Time.TimeScale == 0f;
-
     [Fact]
     public void Escape_in_the_hunt_pauses_and_frees_the_cursor_and_Escape_again_resumes_and_takes_it_back()
     {
@@ -34,12 +24,12 @@ public sealed class DesktopHuntTests
         game.Step(30);
         Assert.True(game.Runtime.Input.CursorLocked);
 
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         game.Step(PauseFrames);
-        Assert.True(Paused(game));
+        Assert.True(game.Paused());
         Assert.False(game.Runtime.Input.CursorLocked);
 
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         game.Step(2);
         Assert.False(game.Shown("pausePanel"));
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
@@ -54,10 +44,10 @@ public sealed class DesktopHuntTests
         var display = game.Runtime.Display;
         display.Report(display.Size, WindowMode.Windowed, focused: false);
         game.Step(PauseFrames);
-        Assert.True(Paused(game));
+        Assert.True(game.Paused());
         display.Report(display.Size, WindowMode.Windowed, focused: true);
         game.Step(5);
-        Assert.True(Paused(game));
+        Assert.True(game.Paused());
     }
 
     [Fact]
@@ -65,7 +55,7 @@ public sealed class DesktopHuntTests
     {
         using var game = Hunt();
         game.Step(30);
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         game.Step(PauseFrames);
 
         game.Press(PauseSettings.ButtonName);
@@ -73,10 +63,10 @@ public sealed class DesktopHuntTests
         Assert.True(game.Shown(SettingsOverlay.CanvasName));
         Assert.False(game.Shown("pausePanel"));
 
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         game.Step(3);
         Assert.False(game.Shown(SettingsOverlay.CanvasName));
-        Assert.True(Paused(game)); // the Escape that closed the settings did not also resume
+        Assert.True(game.Paused()); // the Escape that closed the settings did not also resume
     }
 
     [Fact]
@@ -98,11 +88,11 @@ public sealed class DesktopHuntTests
         Assert.Equal(0f, mixer.Ambience);
         Assert.Equal(GameMix.Interface * 0.8f, mixer.Interface, 4);
 
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         Assert.False(game.Shown(SettingsOverlay.CanvasName));
         Assert.False(game.Shown("Exit Canvas"));
         Assert.Equal(50, game.Runtime.Settings.Int("sound.master", 100, 0, 100)); // saved on leaving
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         Assert.True(game.Shown("Exit Canvas"));
     }
 
@@ -123,7 +113,7 @@ public sealed class DesktopHuntTests
         Assert.False(game.Shown("Display Confirm"));
 
         screen.StepRow(0, 1);
-        Tap(game, Key.Return);
+        game.Tap(Key.Return);
         game.Step(60 * 16);
         Assert.Equal(ScreenMode.Borderless, screen.Settings.Mode);
     }
