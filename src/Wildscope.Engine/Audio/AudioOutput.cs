@@ -159,7 +159,7 @@ public sealed class AudioOutput
         if (device is null || appliedMix == Mixer.Version) return;
         appliedMix = Mixer.Version;
         var d = device;
-        Try(() => d.SetMasterVolume(Mixer.Master));
+        Try((d, Mixer.Master), static a => a.d.SetMasterVolume(a.Master));
         foreach (var v in voices) SyncDevice(v);
     }
 
@@ -188,7 +188,7 @@ public sealed class AudioOutput
         if (v.DeviceHandle >= 0 && device is { } d)
         {
             int handle = v.DeviceHandle;
-            Try(() => d.Stop(handle));
+            Try((d, handle), static a => a.d.Stop(a.handle));
         }
         v.DeviceHandle = -1;
     }
@@ -218,24 +218,25 @@ public sealed class AudioOutput
         if (wantPaused != v.DevicePaused)
         {
             v.DevicePaused = wantPaused;
-            Try(() => { if (wantPaused) d.Pause(handle); else d.Resume(handle); });
+            if (wantPaused) Try((d, handle), static a => a.d.Pause(a.handle));
+            else Try((d, handle), static a => a.d.Resume(a.handle));
         }
         if (v.Pitch > 0f && v.Pitch != v.DevicePitch)
         {
             v.DevicePitch = v.Pitch;
-            Try(() => d.SetPitch(handle, v.Pitch));
+            Try((d, handle, v.Pitch), static a => a.d.SetPitch(a.handle, a.Pitch));
         }
         float volume = DeviceVolume(v);
         if (volume != v.DeviceVolume)
         {
             v.DeviceVolume = volume;
-            Try(() => d.SetVolume(handle, volume));
+            Try((d, handle, volume), static a => a.d.SetVolume(a.handle, a.volume));
         }
         if (v.Pan != v.DevicePan)
         {
             float pan = v.Pan;
             v.DevicePan = pan;
-            Try(() => d.SetPan(handle, pan));
+            Try((d, handle, pan), static a => a.d.SetPan(a.handle, a.pan));
         }
     }
 
@@ -258,9 +259,13 @@ public sealed class AudioOutput
         catch (Exception e) when (e is not OutOfMemoryException) { return false; }
     }
 
-    private void Try(Action call)
+    private void Try(Action call) => Try(call, static c => c());
+
+    // Device calls made every frame (a moving source's pan, a loop's restart) pass their values in
+    // through a static lambda, so no closure is made for each.
+    private void Try<T>(T args, Action<T> call)
     {
-        try { call(); }
+        try { call(args); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             log?.Warn($"Sound device call failed: {e.Message}");
