@@ -3,6 +3,7 @@ using Wildscope.Engine.Copying;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
 using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.World;
 using Wildscope.Game.Scenes;
@@ -61,10 +62,16 @@ public class ScopeShotAim : Component, IFrameUpdate
             if (target is null) return;
             bearing = OpenBearing(Middle(target));
         }
-        if (target is null) return;
 
         var aim = Middle(target);
         var feet = Stand(aim, bearing);
+        // The animal walks, and the line of sight sweeps with it: when cover comes between, go round.
+        var eye = feet + new Vector3(0f, PlayerBuilder.EyeHeight, 0f);
+        if (Covered(eye, aim) || Blocked(eye, aim))
+        {
+            bearing = OpenBearing(aim);
+            feet = Stand(aim, bearing);
+        }
         player.Position = feet;
 
         var to = aim - (feet + new Vector3(0f, PlayerBuilder.EyeHeight, 0f));
@@ -100,7 +107,8 @@ public class ScopeShotAim : Component, IFrameUpdate
         for (int i = 0; i <= 2 * BearingTries; i++)
         {
             float degrees = home + BearingStep * ((i + 1) / 2) * (i % 2 == 0 ? 1 : -1);
-            var eye = Stand(aim, degrees) + new Vector3(0f, PlayerBuilder.EyeHeight, 0f);
+            var feet = Stand(aim, degrees);
+            var eye = feet + new Vector3(0f, PlayerBuilder.EyeHeight, 0f);
             int score = 0, samples = 0;
             for (float along = 0f; along < Metres - 6f; along += 4f)
             {
@@ -111,7 +119,10 @@ public class ScopeShotAim : Component, IFrameUpdate
                 bool above = ground is null || ground.HeightAt(at.X, at.Z) < at.Y - 0.3f;
                 if (open && above) score++;
             }
+            // Never from the lake's bed, under its surface.
+            if (feet.Y < WorldLayout.WaterLevel + 0.3f) score -= samples;
             if (Blocked(eye, aim)) score -= samples / 2;
+            if (Covered(eye, aim)) score -= samples / 2;
             if (score == samples) return degrees;
             if (score > bestScore) (best, bestScore) = (degrees, score);
         }
@@ -133,6 +144,71 @@ public class ScopeShotAim : Component, IFrameUpdate
         }
         hits.Clear();
         return blocked;
+    }
+
+    /// <summary>
+    /// A tree, bush or rock of the ground's scenery stands in the line of sight. The scenery has no
+    /// colliders, so the line is tried against its merged meshes, short of the animal itself.
+    /// </summary>
+    private bool Covered(Vector3 eye, Vector3 aim)
+    {
+        // The animal and a little round it, so the cover does not hide the next of the herd either.
+        var across = Vector3.Normalize(Vector3.Cross(aim - eye, Vector3.UnitY));
+        for (float side = -2f; side <= 2f; side += 0.5f)
+            if (CoveredLine(eye, aim + across * side)) return true;
+        return CoveredLine(eye, aim + Vector3.UnitY * 0.8f);
+    }
+
+    private bool CoveredLine(Vector3 eye, Vector3 aim)
+    {
+        var end = aim + Vector3.Normalize(eye - aim) * 1.5f;
+        foreach (var renderer in Scene.FindComponents<MeshRenderer>())
+        {
+            // The solid scenery (trees, bushes, rocks), not the grass, which a shot looks through.
+            if (renderer.Mesh is not { } mesh || !renderer.GameObject.ActiveInHierarchy || !mesh.Name.StartsWith(SolidScenery, StringComparison.Ordinal)) continue;
+            var world = renderer.Transform.LocalToWorld;
+            if (!Matrix4x4.Invert(world, out var toLocal)) continue;
+            var a = Vector3.Transform(eye, toLocal);
+            var b = Vector3.Transform(end, toLocal);
+            var (min, max) = mesh.Bounds;
+            if (Vector3.Min(a, b).X > max.X || Vector3.Max(a, b).X < min.X || Vector3.Min(a, b).Z > max.Z || Vector3.Max(a, b).Z < min.Z) continue;
+            if (Crosses(mesh, a, b)) return true;
+        }
+        return false;
+    }
+
+    private const string SolidScenery = "scenery ";
+
+    private static bool Crosses(Mesh mesh, Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        var p = mesh.Positions;
+        var idx = mesh.Indices;
+        var low = Vector3.Min(from, to) - Vector3.One;
+        var high = Vector3.Max(from, to) + Vector3.One;
+        for (int i = 0; i + 2 < idx.Length; i += 3)
+        {
+            Vector3 v0 = p[idx[i]], v1 = p[idx[i + 1]], v2 = p[idx[i + 2]];
+            // Cheap reject: triangles of the scenery are small, so one corner far off the segment's box is enough.
+            if (v0.X < low.X && v1.X < low.X && v2.X < low.X || v0.X > high.X && v1.X > high.X && v2.X > high.X) continue;
+            if (v0.Z < low.Z && v1.Z < low.Z && v2.Z < low.Z || v0.Z > high.Z && v1.Z > high.Z && v2.Z > high.Z) continue;
+            if (v0.Y < low.Y && v1.Y < low.Y && v2.Y < low.Y || v0.Y > high.Y && v1.Y > high.Y && v2.Y > high.Y) continue;
+            var e1 = v1 - v0;
+            var e2 = v2 - v0;
+            var h = Vector3.Cross(d, e2);
+            float det = Vector3.Dot(e1, h);
+            if (MathF.Abs(det) < 1e-9f) continue;
+            float f = 1f / det;
+            var sv = from - v0;
+            float u = f * Vector3.Dot(sv, h);
+            if (u < 0f || u > 1f) continue;
+            var q = Vector3.Cross(sv, e1);
+            float v = f * Vector3.Dot(d, q);
+            if (v < 0f || u + v > 1f) continue;
+            float t = f * Vector3.Dot(e2, q);
+            if (t > 0f && t < 1f) return true;
+        }
+        return false;
     }
 
     private DamageManager? Nearest(Vector3 from)

@@ -63,10 +63,11 @@ internal static class QuadrupedLooks
     public static readonly QuadrupedLook Bear = new()
     {
         Name = "Bear",
-        BodyLength = 1.6f, BodyWidth = 0.85f, BodyHeight = 0.85f, ShoulderRise = 0.22f,
+        // A heavy hump over the shoulders and the head carried low: the bear's outline at range.
+        BodyLength = 1.6f, BodyWidth = 0.85f, BodyHeight = 0.85f, ShoulderRise = 0.32f,
         LegLength = 0.5f, LegWidth = 0.26f, LegTaper = 0.85f,
-        NeckLength = 0.3f, NeckWidth = 0.5f, NeckPitch = 12f,
-        HeadLength = 0.38f, HeadWidth = 0.44f, HeadHeight = 0.4f, HeadPitch = 12f,
+        NeckLength = 0.3f, NeckWidth = 0.5f, NeckPitch = 0f,
+        HeadLength = 0.38f, HeadWidth = 0.44f, HeadHeight = 0.4f, HeadPitch = 14f,
         SnoutLength = 0.2f, SnoutWidth = 0.5f, SnoutHeight = 0.5f,
         TailLength = 0.1f, TailWidth = 0.08f, TailAngle = 30f,
         Hide = C(84, 52, 30), Belly = C(66, 42, 26), Muzzle = C(176, 136, 92), Nose = C(25, 20, 18),

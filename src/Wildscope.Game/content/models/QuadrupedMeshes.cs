@@ -321,9 +321,12 @@ internal static class QuadrupedMeshes
         };
     };
 
-    // A fixed scatter of faces, blotchy rather than regular.
+    // A fixed scatter of blotches two faces square: single faces flicker into a grey speckle at
+    // range, where a few large black patches still read as a cow's.
     private static bool Patch(int segment, int side)
     {
+        segment = (segment + 1) / 2;
+        side /= 2;
         int h = (segment * 7919 + side * 104729) ^ (segment * side * 31);
         h = (h ^ (h >> 5)) * 2654435;
         return ((h >> 7) & 7) < 3;
