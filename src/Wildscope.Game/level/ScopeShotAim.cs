@@ -42,6 +42,7 @@ public class ScopeShotAim : Component, IFrameUpdate
     [RuntimeState] private bool started;
     [RuntimeState] private float bearing;
     [RuntimeState] private readonly List<RaycastHit> hits = new();
+    [RuntimeState] private readonly List<Collider> near = new();
 
     // Bearings tried round the animal, from the start's side outwards, for a view clear of cover and hills.
     private const float BearingStep = 15f;
@@ -143,7 +144,19 @@ public class ScopeShotAim : Component, IFrameUpdate
             if (!part && h.Distance < distance - 2.5f) blocked = true;
         }
         hits.Clear();
-        return blocked;
+        return blocked || Crowded(eye);
+    }
+
+    // Standing in or against something (the car, a walker) puts it across the lens; a ray from
+    // inside a body does not see it, so the eye keeps a few metres clear of every body.
+    private bool Crowded(Vector3 eye)
+    {
+        Scene.Physics().OverlapSphere(eye, 3f, near, RayMasks.BulletStep);
+        bool crowded = false;
+        foreach (var c in near)
+            if (c is not TerrainCollider && !c.Transform.Root.GameObject.CompareTag(GameTags.Player)) crowded = true;
+        near.Clear();
+        return crowded;
     }
 
     /// <summary>
