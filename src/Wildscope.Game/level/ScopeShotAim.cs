@@ -12,9 +12,10 @@ namespace Wildscope.Game;
 
 /// <summary>
 /// For pictures of the herds at range, taken the same way every time: keeps the hunter
-/// <see cref="Metres"/> from the hunted animal nearest its start, on the ground on the start's
-/// side of it, looking at the animal's middle through the scope at the lowest zoom. The animal is
-/// followed as it walks, so the last frame still has it under the reticle.
+/// <see cref="Metres"/> from the hunted animal nearest its start, on the ground broadside to it on
+/// the start's side, with a clear line of sight, looking at the animal's middle through the scope
+/// at the lowest zoom. The animal is followed as it walks, so the last frame still has it under
+/// the reticle.
 /// </summary>
 public class ScopeShotAim : Component, IFrameUpdate
 {
@@ -41,12 +42,18 @@ public class ScopeShotAim : Component, IFrameUpdate
     [RuntimeState] private Vector3 start;
     [RuntimeState] private bool started;
     [RuntimeState] private float bearing;
+    [RuntimeState] private int tracked;
+    [RuntimeState] private Vector3 seenAt;
+    [RuntimeState] private Vector3 heading;
     [RuntimeState] private readonly List<RaycastHit> hits = new();
     [RuntimeState] private readonly List<Collider> near = new();
 
     // Bearings tried round the animal, from the start's side outwards, for a view clear of cover and hills.
     private const float BearingStep = 15f;
     private const int BearingTries = 12;
+
+    // Frames the animal is watched before its heading is taken from how it walked.
+    private const int HeadingFrames = 40;
 
     public void OnFrame()
     {
@@ -61,6 +68,18 @@ public class ScopeShotAim : Component, IFrameUpdate
         {
             target = Nearest(start);
             if (target is null) return;
+            tracked = 0;
+            seenAt = target.Transform.Position;
+            heading = target.Transform.Forward;
+            bearing = OpenBearing(Middle(target));
+        }
+
+        // Once the animal has walked a little its heading is known: go broadside to it.
+        if (++tracked == HeadingFrames)
+        {
+            var walked = target.Transform.Position - seenAt;
+            walked.Y = 0f;
+            if (walked.LengthSquared() > 0.04f) heading = Vector3.Normalize(walked);
             bearing = OpenBearing(Middle(target));
         }
 
@@ -96,12 +115,16 @@ public class ScopeShotAim : Component, IFrameUpdate
     }
 
     /// <summary>
-    /// The bearing from the animal to stand on: the start's side if the line of sight runs over the
-    /// open meadow (where no trees grow) and clear of the ground, else the nearest such bearing round it.
+    /// The bearing from the animal to stand on: broadside on the start's side if the line of sight
+    /// runs clear of the ground, the cover and the bodies, else the nearest such bearing round it.
     /// </summary>
     private float OpenBearing(Vector3 aim)
     {
-        float home = MathF.Atan2(start.X - aim.X, start.Z - aim.Z) * MathX.Rad2Deg + Turn;
+        // Broadside, as a hunter waits for: square to the animal's heading, on the start's side of it.
+        float toStart = MathF.Atan2(start.X - aim.X, start.Z - aim.Z) * MathX.Rad2Deg;
+        float ahead = MathF.Atan2(heading.X, heading.Z) * MathX.Rad2Deg;
+        float left = ahead + 90f, right = ahead - 90f;
+        float home = (MathF.Abs(MathX.DeltaAngle(left, toStart)) < MathF.Abs(MathX.DeltaAngle(right, toStart)) ? left : right) + Turn;
         var ground = Scene.FindComponent<TerrainCollider>();
         float best = home;
         int bestScore = -1;
@@ -114,11 +137,10 @@ public class ScopeShotAim : Component, IFrameUpdate
             for (float along = 0f; along < Metres - 6f; along += 4f)
             {
                 var at = Vector3.Lerp(eye, aim, along / Metres);
-                var region = HuntRegions.At(at.X, at.Z);
                 samples++;
-                bool open = Scenery.InView(region.Local(new Vector2(at.X, at.Z)));
-                bool above = ground is null || ground.HeightAt(at.X, at.Z) < at.Y - 0.3f;
-                if (open && above) score++;
+                // Near the eye a tree beside the line still fills the lens: stand in the open meadow.
+                bool open = along > Metres * 0.5f || Scenery.InView(HuntRegions.At(at.X, at.Z).Local(new Vector2(at.X, at.Z)));
+                if (open && (ground is null || ground.HeightAt(at.X, at.Z) < at.Y - 0.3f)) score++;
             }
             // Never from the lake's bed, under its surface.
             if (feet.Y < WorldLayout.WaterLevel + 0.3f) score -= samples;
