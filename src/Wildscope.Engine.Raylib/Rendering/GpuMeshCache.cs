@@ -7,7 +7,9 @@ namespace Wildscope.Engine.Raylib.Rendering;
 /// <summary>
 /// One GPU copy per <see cref="Mesh"/>, shared by every renderer that draws it, uploaded on first
 /// use and again when the mesh's version changes. The library indexes with 16 bits, so a mesh of
-/// more than 65,535 vertices goes up as several parts. Copies unused for a while are freed.
+/// more than 65,535 vertices goes up as several parts. A flat-shaded mesh drawn lit goes up with
+/// its corners shared (<see cref="FlatVertexSharing"/>), for the lit shader's flat variant. Copies
+/// unused for a while are freed.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
@@ -21,25 +23,35 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private sealed class Entry
     {
         public RlMesh[] Parts = [];
+        public bool Shared;
         public int Version;
         public int LastUsed;
     }
 
-    /// <summary>The parts to draw for a mesh, uploading it first when needed.</summary>
-    public RlMesh[] Get(Mesh mesh)
+    /// <summary>The parts to draw for a mesh as it is, uploading it first when needed.</summary>
+    public RlMesh[] Get(Mesh mesh) => Get(mesh, share: false, out _);
+
+    /// <summary>
+    /// The parts to draw for a mesh; with <paramref name="share"/>, in the shared form when the mesh
+    /// is flat-shaded (<paramref name="shared"/> says so: draw it with the flat shader). A mesh is
+    /// always asked for the same way.
+    /// </summary>
+    public RlMesh[] Get(Mesh mesh, bool share, out bool shared)
     {
         if (!entries.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry { Parts = Upload(mesh), Version = mesh.Version };
+            entry = new Entry { Version = mesh.Version };
+            (entry.Parts, entry.Shared) = Upload(mesh, share);
             entries[mesh] = entry;
         }
         else if (entry.Version != mesh.Version)
         {
             Unload(entry.Parts);
-            entry.Parts = Upload(mesh);
+            (entry.Parts, entry.Shared) = Upload(mesh, share);
             entry.Version = mesh.Version;
         }
         entry.LastUsed = frame;
+        shared = entry.Shared;
         return entry.Parts;
     }
 
@@ -62,6 +74,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         foreach (var entry in entries.Values) Unload(entry.Parts);
         entries.Clear();
+    }
+
+    private static (RlMesh[], bool Shared) Upload(Mesh mesh, bool share)
+    {
+        var sharedForm = share ? FlatVertexSharing.Share(mesh) : null;
+        return (Upload(sharedForm ?? mesh), sharedForm is not null);
     }
 
     private static RlMesh[] Upload(Mesh mesh)

@@ -168,15 +168,17 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private void DrawRenderer(MeshRenderer renderer, bool depthWrite = true)
     {
         var material = renderer.Material;
-        lit.SetDraw(material, renderer.Tint);
+        var parts = meshes.Get(renderer.Mesh!, share: true, out bool shared);
+        lit.SetDraw(material, renderer.Tint, shared);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         var model = ViewMatrices.Model(renderer.WorldMatrix);
-        foreach (var part in meshes.Get(renderer.Mesh!))
+        foreach (var part in parts)
         {
             Raylib_cs.Raylib.DrawMesh(part, lit.Material, model);
             DrawCalls++;
-            recorded?.Draws.Add(new RecordedDraw(part, model, lit.DrawColor, lit.Shading, material.DoubleSided, depthWrite));
         }
+        // What a plain renderer would draw for this object: its whole mesh as built, at its matrix.
+        recorded?.Draws.Add(new RecordedDraw(renderer.GameObject.Name, renderer.Mesh!, model, lit.DrawColor, lit.Shading, material.DoubleSided, depthWrite));
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 

@@ -51,6 +51,17 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The lit shader's variant for meshes uploaded with shared corners: a triangle's colour is its
+    /// last vertex's, so the other two corners may belong to the neighbours.
+    /// </summary>
+    public static string Flat(string source)
+    {
+        string flat = source.Replace("out vec4 vColor;", "flat out vec4 vColor;").Replace("\nin vec4 vColor;", "\nflat in vec4 vColor;");
+        if (!flat.Contains("flat ")) throw new InvalidOperationException("The lit shader's colour is not the varying the flat variant expects.");
+        return flat;
+    }
+
     // The sky dome is centred on the camera, so a vertex's position is its direction. The gradient
     // and the horizon haze are smooth, so they are worked out per vertex (a fine dome); only the
     // sun's small disc is per pixel. The dome sits on the far plane and is drawn after the opaque
