@@ -23,7 +23,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private sealed class Entry
     {
         public RlMesh[] Parts = [];
-        public bool Shared;
+        public Mesh? Shared;
         public int Version;
         public int LastUsed;
     }
@@ -33,10 +33,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     /// <summary>
     /// The parts to draw for a mesh; with <paramref name="share"/>, in the shared form when the mesh
-    /// is flat-shaded (<paramref name="shared"/> says so: draw it with the flat shader). A mesh is
-    /// always asked for the same way.
+    /// is flat-shaded (<paramref name="sharedForm"/> is then that form, kept for batching: draw it
+    /// with the flat shader). A mesh is always asked for the same way.
     /// </summary>
-    public RlMesh[] Get(Mesh mesh, bool share, out bool shared)
+    public RlMesh[] Get(Mesh mesh, bool share, out Mesh? sharedForm)
     {
         if (!entries.TryGetValue(mesh, out var entry))
         {
@@ -51,7 +51,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             entry.Version = mesh.Version;
         }
         entry.LastUsed = frame;
-        shared = entry.Shared;
+        sharedForm = entry.Shared;
         return entry.Parts;
     }
 
@@ -76,10 +76,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         entries.Clear();
     }
 
-    private static (RlMesh[], bool Shared) Upload(Mesh mesh, bool share)
+    private static (RlMesh[], Mesh? Shared) Upload(Mesh mesh, bool share)
     {
         var sharedForm = share ? FlatVertexSharing.Share(mesh) : null;
-        return (Upload(sharedForm ?? mesh), sharedForm is not null);
+        return (Upload(sharedForm ?? mesh), sharedForm);
     }
 
     private static RlMesh[] Upload(Mesh mesh)

@@ -74,16 +74,38 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Readies the material for one draw: tint and the material's shading flags; flat for a shared-corner mesh.</summary>
     public void SetDraw(Wildscope.Engine.Rendering.Material source, EngineColor tint, bool sharedCorners = false)
     {
-        current = sharedCorners ? flat : smooth;
-        var flags = new Vector3(source.Lit ? 1 : 0, source.Fogged ? 1 : 0, source.DoubleSided ? 1 : 0);
+        Use(sharedCorners ? flat : smooth, FlagsOf(source));
+        DrawColor = ColorOf(source, tint);
+        current.Material.Maps[0].Color = DrawColor;
+    }
+
+    /// <summary>Readies the flat material for a batch of parts whose colours are in their vertices.</summary>
+    public void SetBatch(Vector3 shading)
+    {
+        Use(flat, shading);
+        DrawColor = Raylib_cs.Color.White;
+        current.Material.Maps[0].Color = DrawColor;
+    }
+
+    /// <summary>The draw colour: the material's tint times the renderer's.</summary>
+    public static Raylib_cs.Color ColorOf(Wildscope.Engine.Rendering.Material source, EngineColor tint)
+    {
+        var (r, g, b, a) = (source.Tint * tint).ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    /// <summary>The shader's flags for a material: lit, fogged, two-sided.</summary>
+    public static Vector3 FlagsOf(Wildscope.Engine.Rendering.Material source) =>
+        new(source.Lit ? 1 : 0, source.Fogged ? 1 : 0, source.DoubleSided ? 1 : 0);
+
+    private void Use(Program program, Vector3 flags)
+    {
+        current = program;
         if (flags != current.CurrentShading)
         {
             current.CurrentShading = flags;
             SetVec3(current.Material.Shader, current.Shading, flags);
         }
-        var (r, g, b, a) = (source.Tint * tint).ToBytes();
-        DrawColor = new Raylib_cs.Color(r, g, b, a);
-        current.Material.Maps[0].Color = DrawColor;
     }
 
     public void Dispose()
