@@ -22,11 +22,14 @@ public sealed class DesktopHost
 
     private readonly Runtime runtime;
     private readonly DesktopOptions options;
+    private readonly WindowPreparation? preparation;
 
-    public DesktopHost(Runtime runtime, DesktopOptions? options = null)
+    /// <param name="preparation">The probe and font work started ahead; null does it when the window opens.</param>
+    public DesktopHost(Runtime runtime, DesktopOptions? options = null, WindowPreparation? preparation = null)
     {
         this.runtime = runtime;
         this.options = options ?? new DesktopOptions();
+        this.preparation = preparation;
     }
 
     private DesktopBackend? backend;
@@ -40,7 +43,9 @@ public sealed class DesktopHost
     /// <summary>Opens the window, loads the first scene and runs; returns the process exit code.</summary>
     public int Run(string firstScene)
     {
-        if ((DisplayProbe.WhyNoDisplay() ?? WindowLibraryStart.TryStart(Thread.Sleep)) is { } reason)
+        string? whyNot = preparation is not null ? preparation.WaitForDisplay() : DisplayProbe.WhyNoDisplay();
+        StartupTimeline.Mark("probed");
+        if ((whyNot ?? WindowLibraryStart.TryStart(Thread.Sleep)) is { } reason)
         {
             Console.Error.WriteLine($"Wildscope: {reason}");
             runtime.Log.Error($"Cannot open a window: {reason}");
@@ -67,7 +72,7 @@ public sealed class DesktopHost
         int exitCode = 0;
         try
         {
-            backend = DesktopBackend.Open(runtime, options.Title);
+            backend = DesktopBackend.Open(runtime, options.Title, preparation?.TakeFonts());
             StartupTimeline.Mark("shaders");
             backend.Renderer.ScreenshotTaken += (path, why) =>
             {
