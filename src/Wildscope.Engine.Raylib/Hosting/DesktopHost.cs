@@ -45,25 +45,12 @@ public sealed class DesktopHost
     {
         string? whyNot = preparation is not null ? preparation.WaitForDisplay() : DisplayProbe.WhyNoDisplay();
         StartupTimeline.Mark("probed");
-        if ((whyNot ?? WindowLibraryStart.TryStart(Thread.Sleep)) is { } reason)
+        using (ComposeTable.EmptyWhileOpening())
+            whyNot ??= OpenWindow();
+        if (whyNot is { } reason)
         {
             Console.Error.WriteLine($"Wildscope: {reason}");
             runtime.Log.Error($"Cannot open a window: {reason}");
-            return NoDisplayExitCode;
-        }
-
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
-        Raylib_cs.Raylib.SetConfigFlags(flags);
-        StartupTimeline.Mark("window-start");
-        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
-        StartupTimeline.Mark("window");
-        if (!Raylib_cs.Raylib.IsWindowReady())
-        {
-            const string message = "the window or its OpenGL 3.3 context could not be created.";
-            Console.Error.WriteLine($"Wildscope: {message}");
-            runtime.Log.Error($"Cannot open a window: {message}");
             return NoDisplayExitCode;
         }
         // Escape belongs to the game (the back key), not to closing the window.
@@ -91,6 +78,20 @@ public sealed class DesktopHost
             Raylib_cs.Raylib.CloseWindow();
         }
         return exitCode;
+    }
+
+    /// <summary>Starts the window layer and opens the window; null when it is open, else why not.</summary>
+    private string? OpenWindow()
+    {
+        if (WindowLibraryStart.TryStart(Thread.Sleep) is { } reason) return reason;
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        StartupTimeline.Mark("window-start");
+        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        StartupTimeline.Mark("window");
+        return Raylib_cs.Raylib.IsWindowReady() ? null : "the window or its OpenGL 3.3 context could not be created.";
     }
 
     private void RunLoop(RaylibFrameRenderer renderer)
