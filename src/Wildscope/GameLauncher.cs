@@ -48,6 +48,7 @@ public static class GameLauncher
         runtime.Settings = SettingsOpening.Open(options.SettingsPath, folder, store, log);
         StartupTimeline.Mark("settings");
         GameScenes.Register(runtime);
+        if (options.AimFrom is { } metres) Wildscope.Game.ScopeShotAim.Register(runtime, metres, options.AimTurn);
         StartupTimeline.Mark("registered");
         if (options.Scene is { } named && !runtime.Scenes.Contains(named))
         {
