@@ -45,6 +45,7 @@ public static class GameLauncher
         var runtime = new Runtime(store, log, new RandomSource(options.Seed), new SystemUrlOpener());
         runtime.Settings = SettingsOpening.Open(options.SettingsPath, folder, store, log);
         GameScenes.Register(runtime);
+        if (options.AimFrom is { } metres) Wildscope.Game.ScopeShotAim.Register(runtime, metres, options.AimTurn);
         StartupTimeline.Mark("registered");
         if (options.Scene is { } named && !runtime.Scenes.Contains(named))
         {
