@@ -67,7 +67,10 @@ public static class HuntPreparation
         Run(() => _ = GamePictures.ScopeRing);
         Run(() => _ = RadarPictures.RadarBackground);
         Run(() => _ = OverlayTextures.All);
+        Run(() => _ = OverlayTextures.Letterbox);
         Run(() => _ = BulletMeshes.Flying);
+        Run(() => _ = BulletMeshes.CloseUp);
+        Run(() => _ = BulletMeshes.WakeTrail);
         Run(PanelBuilder.PaintAhead);
         Run(SettingsOverlay.PaintAhead);
     }
