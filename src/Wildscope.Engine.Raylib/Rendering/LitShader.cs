@@ -7,16 +7,17 @@ using static Wildscope.Engine.Raylib.Rendering.ShaderMaterial;
 namespace Wildscope.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The mesh shader and its material: per-camera lighting and fog, per-draw tint and shading flags.
-/// Two programs of the same source: smooth, and flat for meshes uploaded with shared corners.
+/// The mesh shader and its material: per-camera lighting and fog, per-draw tint, shading flags and
+/// highlight. Two programs of the same source: smooth, and flat for meshes uploaded with shared corners.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private sealed class Program
     {
         public Raylib_cs.Material Material;
-        public int LightDirection, LightColor, AmbientColor, ViewPosition, FogRange, FogColor, Shading;
+        public int LightDirection, LightColor, AmbientColor, ViewPosition, FogRange, FogColor, Shading, Shine;
         public Vector3 CurrentShading = new(-1);
+        public Vector2 CurrentShine = new(-1);
 
         public Program(string vertex, string fragment, string what)
         {
@@ -29,6 +30,7 @@ internal sealed unsafe class LitShader : IDisposable
             FogRange = Raylib_cs.Raylib.GetShaderLocation(shader, "fogRange");
             FogColor = Raylib_cs.Raylib.GetShaderLocation(shader, "fogColor");
             Shading = Raylib_cs.Raylib.GetShaderLocation(shader, "shading");
+            Shine = Raylib_cs.Raylib.GetShaderLocation(shader, "shine");
         }
 
         public void Set(in LitUniforms u)
@@ -40,6 +42,20 @@ internal sealed unsafe class LitShader : IDisposable
             SetVec3(shader, ViewPosition, u.ViewPosition);
             Raylib_cs.Raylib.SetShaderValue(shader, FogRange, u.FogRange, ShaderUniformDataType.Vec2);
             SetVec3(shader, FogColor, u.FogColor);
+        }
+
+        public void Use(Vector3 flags, Vector2 glint)
+        {
+            if (flags != CurrentShading)
+            {
+                CurrentShading = flags;
+                SetVec3(Material.Shader, Shading, flags);
+            }
+            if (glint != CurrentShine)
+            {
+                CurrentShine = glint;
+                Raylib_cs.Raylib.SetShaderValue(Material.Shader, Shine, glint, ShaderUniformDataType.Vec2);
+            }
         }
     }
 
@@ -61,6 +77,9 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The shading flags as last set.</summary>
     public Vector3 Shading => current.CurrentShading;
 
+    /// <summary>The highlight's strength and sharpness as last set.</summary>
+    public Vector2 Shine => current.CurrentShine;
+
     public void SetCamera(Vector3 cameraPosition, RenderSettings settings, Light? sun)
     {
         Vector3 direction = sun is null ? -Vector3.UnitY : sun.Transform.Forward;
@@ -71,18 +90,20 @@ internal sealed unsafe class LitShader : IDisposable
         flat.Set(Camera);
     }
 
-    /// <summary>Readies the material for one draw: tint and the material's shading flags; flat for a shared-corner mesh.</summary>
+    /// <summary>Readies the material for one draw: tint, the material's shading flags and highlight; flat for a shared-corner mesh.</summary>
     public void SetDraw(Wildscope.Engine.Rendering.Material source, EngineColor tint, bool sharedCorners = false)
     {
-        Use(sharedCorners ? flat : smooth, FlagsOf(source));
+        current = sharedCorners ? flat : smooth;
+        current.Use(FlagsOf(source), ShineOf(source));
         DrawColor = ColorOf(source, tint);
         current.Material.Maps[0].Color = DrawColor;
     }
 
-    /// <summary>Readies the flat material for a batch of parts whose colours are in their vertices.</summary>
+    /// <summary>Readies the flat material for a batch of matte parts whose colours are in their vertices.</summary>
     public void SetBatch(Vector3 shading)
     {
-        Use(flat, shading);
+        current = flat;
+        current.Use(shading, Vector2.Zero);
         DrawColor = Raylib_cs.Color.White;
         current.Material.Maps[0].Color = DrawColor;
     }
@@ -98,15 +119,8 @@ internal sealed unsafe class LitShader : IDisposable
     public static Vector3 FlagsOf(Wildscope.Engine.Rendering.Material source) =>
         new(source.Lit ? 1 : 0, source.Fogged ? 1 : 0, source.DoubleSided ? 1 : 0);
 
-    private void Use(Program program, Vector3 flags)
-    {
-        current = program;
-        if (flags != current.CurrentShading)
-        {
-            current.CurrentShading = flags;
-            SetVec3(current.Material.Shader, current.Shading, flags);
-        }
-    }
+    /// <summary>The highlight's strength and sharpness for a material.</summary>
+    public static Vector2 ShineOf(Wildscope.Engine.Rendering.Material source) => new(source.Specular, source.Shininess);
 
     public void Dispose()
     {

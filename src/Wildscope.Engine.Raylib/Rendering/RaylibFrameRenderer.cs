@@ -187,11 +187,12 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         var material = renderer.Material;
         var mesh = renderer.Mesh!;
         if (PickDetail && renderer.DrawnCoarse && mesh.Coarse is { } coarse) mesh = coarse;
-        var parts = meshes.Get(mesh, share: ShareCorners, out Wildscope.Engine.Rendering.Mesh? shared);
+        // A highlight is worked out per vertex and blends across a face: shiny meshes keep their own corners.
+        var parts = meshes.Get(mesh, share: ShareCorners && material.Specular <= 0f, out Wildscope.Engine.Rendering.Mesh? shared);
         // What a plain renderer would draw for this object: its whole mesh as built, at its matrix.
         if (recorded is not null)
             recorded.Draws.Add(new RecordedDraw(renderer.Mesh!, ViewMatrices.Model(renderer.WorldMatrix),
-                LitShader.ColorOf(material, renderer.Tint), LitShader.FlagsOf(material), material.DoubleSided, depthWrite));
+                LitShader.ColorOf(material, renderer.Tint), LitShader.FlagsOf(material), LitShader.ShineOf(material), material.DoubleSided, depthWrite));
         if (BatchParts && depthWrite && !material.DoubleSided && shared is { VertexCount: <= PartBatch.MaxPartVertices })
         {
             batch.Add(shared, renderer.WorldMatrix, LitShader.ColorOf(material, renderer.Tint), LitShader.FlagsOf(material));
