@@ -22,10 +22,19 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     private sealed class Entry
     {
-        public RlMesh[] Parts = [];
+        // Each form goes up when first asked for: as built, and with shared corners.
+        public RlMesh[]? Plain, SharedParts;
         public Mesh? Shared;
+        public bool SharingTried;
         public int Version;
         public int LastUsed;
+
+        public void Unload()
+        {
+            if (Plain is not null) GpuMeshCache.Unload(Plain);
+            if (SharedParts is not null) GpuMeshCache.Unload(SharedParts);
+            (Plain, SharedParts, Shared, SharingTried) = (null, null, null, false);
+        }
     }
 
     /// <summary>The parts to draw for a mesh as it is, uploading it first when needed.</summary>
@@ -34,25 +43,37 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     /// <summary>
     /// The parts to draw for a mesh; with <paramref name="share"/>, in the shared form when the mesh
     /// is flat-shaded (<paramref name="sharedForm"/> is then that form, kept for batching: draw it
-    /// with the flat shader). A mesh is always asked for the same way.
+    /// with the flat shader), else as built.
     /// </summary>
     public RlMesh[] Get(Mesh mesh, bool share, out Mesh? sharedForm)
     {
         if (!entries.TryGetValue(mesh, out var entry))
         {
             entry = new Entry { Version = mesh.Version };
-            (entry.Parts, entry.Shared) = Upload(mesh, share);
             entries[mesh] = entry;
         }
         else if (entry.Version != mesh.Version)
         {
-            Unload(entry.Parts);
-            (entry.Parts, entry.Shared) = Upload(mesh, share);
+            entry.Unload();
             entry.Version = mesh.Version;
         }
         entry.LastUsed = frame;
-        sharedForm = entry.Shared;
-        return entry.Parts;
+        sharedForm = null;
+        if (share)
+        {
+            if (!entry.SharingTried)
+            {
+                entry.SharingTried = true;
+                entry.Shared = FlatVertexSharing.Share(mesh);
+                if (entry.Shared is not null) entry.SharedParts = Upload(entry.Shared);
+            }
+            if (entry.SharedParts is not null)
+            {
+                sharedForm = entry.Shared;
+                return entry.SharedParts;
+            }
+        }
+        return entry.Plain ??= Upload(mesh);
     }
 
     /// <summary>Once a frame: frees copies of meshes nothing drew for a while (a left scene's).</summary>
@@ -65,21 +86,15 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             if (frame - entry.LastUsed > PruneEveryFrames) stale.Add(mesh);
         foreach (var mesh in stale)
         {
-            Unload(entries[mesh].Parts);
+            entries[mesh].Unload();
             entries.Remove(mesh);
         }
     }
 
     public void Dispose()
     {
-        foreach (var entry in entries.Values) Unload(entry.Parts);
+        foreach (var entry in entries.Values) entry.Unload();
         entries.Clear();
-    }
-
-    private static (RlMesh[], Mesh? Shared) Upload(Mesh mesh, bool share)
-    {
-        var sharedForm = share ? FlatVertexSharing.Share(mesh) : null;
-        return (Upload(sharedForm ?? mesh), sharedForm);
     }
 
     private static RlMesh[] Upload(Mesh mesh)
