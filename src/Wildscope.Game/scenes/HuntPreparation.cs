@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Wildscope.Game.Content.Bullet;
 using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Levels;
@@ -23,6 +24,8 @@ public static class HuntPreparation
     private static readonly HashSet<HuntRegion> RegionsStarted = new();
     private static readonly List<Task> Pieces = new();
     private static bool sharedStarted;
+
+    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 3, 2, 4);
 
     /// <summary>
     /// Done when every piece started so far is made, and the terrain's physics for the next build
@@ -50,36 +53,37 @@ public static class HuntPreparation
             sharedStarted = true;
         }
         // The longest pieces first, so the last to finish starts early.
-        HuntingGround.Prepare(region, Run, Run);
-        if (shared) StartSounds();
-        if (!shared) return;
+        var pieces = new List<Action>(64);
+        HuntingGround.Prepare(region, pieces.Add, Begin);
+        if (shared) AddShared(pieces);
+        Begin(pieces);
+    }
+
+    private static void AddShared(List<Action> pieces)
+    {
+        foreach (string name in GameSounds.Effects) pieces.Add(() => _ = GameSounds.Get(name));
+        foreach (string name in GameSounds.World)
+            if (name != SoundNames.MenuMusic) pieces.Add(() => _ = GameSounds.Get(name));
         foreach (var profile in RifleCatalogue.All)
-            Run(() => _ = RifleModel.MeshesFor(profile));
+            pieces.Add(() => _ = RifleModel.MeshesFor(profile));
         foreach (var entry in AnimalCatalogue.All)
-            Run(() => _ = AnimalModels.SizeOf(entry.Kind));
+            pieces.Add(() => _ = AnimalModels.SizeOf(entry.Kind));
         // Finding the friends reads every level's layout: a worker's job too.
-        Run(() =>
+        pieces.Add(() =>
         {
             foreach (var friend in FriendKinds()) _ = FriendModels.SizeOf(friend);
         });
         foreach (var vehicle in VehicleCatalogue.All)
-            if (vehicle.InHunt is not null) Run(() => _ = vehicle.Mesh);
-        Run(() => _ = GamePictures.ScopeRing);
-        Run(() => _ = RadarPictures.RadarBackground);
-        Run(() => _ = OverlayTextures.All);
-        Run(() => _ = OverlayTextures.Letterbox);
-        Run(() => _ = BulletMeshes.Flying);
-        Run(() => _ = BulletMeshes.CloseUp);
-        Run(() => _ = BulletMeshes.WakeTrail);
-        Run(PanelBuilder.PaintAhead);
-        Run(SettingsOverlay.PaintAhead);
-    }
-
-    private static void StartSounds()
-    {
-        foreach (string name in GameSounds.Effects) Run(() => _ = GameSounds.Get(name));
-        foreach (string name in GameSounds.World)
-            if (name != SoundNames.MenuMusic) Run(() => _ = GameSounds.Get(name));
+            if (vehicle.InHunt is not null) pieces.Add(() => _ = vehicle.Mesh);
+        pieces.Add(() => _ = GamePictures.ScopeRing);
+        pieces.Add(() => _ = RadarPictures.RadarBackground);
+        pieces.Add(() => _ = OverlayTextures.All);
+        pieces.Add(() => _ = OverlayTextures.Letterbox);
+        pieces.Add(() => _ = BulletMeshes.Flying);
+        pieces.Add(() => _ = BulletMeshes.CloseUp);
+        pieces.Add(() => _ = BulletMeshes.WakeTrail);
+        pieces.Add(PanelBuilder.PaintAhead);
+        pieces.Add(SettingsOverlay.PaintAhead);
     }
 
     /// <summary>The kinds of friend some level puts in the hunt.</summary>
@@ -92,24 +96,30 @@ public static class HuntPreparation
         return kinds;
     }
 
+    // A few workers take the pieces in turn: the window opens beside them and wants cores of its own.
     // A piece that fails fails again, with its message, where the build asks for it.
-    private static void Run(Action make)
+    private static void Begin(List<Action> pieces)
     {
-        var piece = Task.Run(() =>
-        {
-            try { make(); }
-            catch (Exception) { }
-        });
-        lock (Gate) Pieces.Add(piece);
+        var queue = new ConcurrentQueue<Action>(pieces);
+        for (int w = 0; w < Math.Min(Workers, pieces.Count); w++)
+            Track(Task.Run(() =>
+            {
+                while (queue.TryDequeue(out var make))
+                {
+                    try { make(); }
+                    catch (Exception) { }
+                }
+            }));
     }
 
-    private static void Run(Func<Task> make)
+    private static void Begin(Func<Task> make) => Track(Task.Run(async () =>
     {
-        var piece = Task.Run(async () =>
-        {
-            try { await make().ConfigureAwait(false); }
-            catch (Exception) { }
-        });
+        try { await make().ConfigureAwait(false); }
+        catch (Exception) { }
+    }));
+
+    private static void Track(Task piece)
+    {
         lock (Gate) Pieces.Add(piece);
     }
 }

@@ -47,10 +47,10 @@ public sealed class HuntingGround
     /// Starts building a ground's shared meshes and the terrain's physics on worker threads, so a
     /// build soon after finds them made (or waits only for the rest). Each mesh is made once per process.
     /// </summary>
-    public static void Prepare(HuntRegion region, Action<Action> run, Action<Func<Task>> runUntil)
+    public static void Prepare(HuntRegion region, Action<Action> run, Action<Func<Task>> runUntilDone)
     {
         // The terrain's physics is the longest piece: it goes first.
-        runUntil(() => TerrainCollider.Prepare(SharedField.Value, WorldLayout.TerrainOrigin));
+        runUntilDone(() => TerrainCollider.Prepare(SharedField.Value, WorldLayout.TerrainOrigin));
         run(() => _ = TerrainMeshesOf(region));
         run(() => _ = SceneryMeshesOf(region));
         run(() => _ = SharedWater.Value);
