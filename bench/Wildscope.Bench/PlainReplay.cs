@@ -14,7 +14,7 @@ internal sealed unsafe class PlainReplay : IDisposable
 {
     private readonly FrameRecording frame;
     private Material lit, sky;
-    private readonly int lightDirection, lightColor, ambientColor, viewPosition, fogRange, fogColor, shading;
+    private readonly int lightDirection, lightColor, ambientColor, viewPosition, fogRange, fogColor, shading, shine;
     private readonly int top, horizon, bottom, sunDirection, sunColor, sunShape, skyFog;
 
     public PlainReplay(FrameRecording frame)
@@ -24,7 +24,7 @@ internal sealed unsafe class PlainReplay : IDisposable
         sky = Load(PlainSkyShader.Vertex, PlainSkyShader.Fragment);
         int L(Material m, string name) => Raylib.GetShaderLocation(m.Shader, name);
         (lightDirection, lightColor, ambientColor, viewPosition) = (L(lit, "lightDirection"), L(lit, "lightColor"), L(lit, "ambientColor"), L(lit, "viewPosition"));
-        (fogRange, fogColor, shading) = (L(lit, "fogRange"), L(lit, "fogColor"), L(lit, "shading"));
+        (fogRange, fogColor, shading, shine) = (L(lit, "fogRange"), L(lit, "fogColor"), L(lit, "shading"), L(lit, "shine"));
         (top, horizon, bottom, sunDirection) = (L(sky, "topColor"), L(sky, "horizonColor"), L(sky, "bottomColor"), L(sky, "sunDirection"));
         (sunColor, sunShape, skyFog) = (L(sky, "sunColor"), L(sky, "sunShape"), L(sky, "fogColor"));
     }
@@ -106,6 +106,7 @@ internal sealed unsafe class PlainReplay : IDisposable
         Raylib.SetShaderValue(litShader, fogRange, l.FogRange, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(litShader, fogColor, l.FogColor, ShaderUniformDataType.Vec3);
         var current = new Vector3(-1);
+        var glint = new Vector2(-1);
         bool depthWrite = true;
         foreach (var d in c.Draws)
         {
@@ -113,6 +114,11 @@ internal sealed unsafe class PlainReplay : IDisposable
             {
                 current = d.Shading;
                 Raylib.SetShaderValue(litShader, shading, current, ShaderUniformDataType.Vec3);
+            }
+            if (d.Shine != glint)
+            {
+                glint = d.Shine;
+                Raylib.SetShaderValue(litShader, shine, glint, ShaderUniformDataType.Vec2);
             }
             if (d.DepthWrite != depthWrite)
             {

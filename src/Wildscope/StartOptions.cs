@@ -41,6 +41,12 @@ public sealed record StartOptions
     /// <summary>The rifle in hand (1 to 5, the shop's order), as if chosen in the gun shop.</summary>
     public int? Rifle { get; init; }
 
+    /// <summary>Hold the hunter this many metres from the nearest hunted animal, scoped in on it, for pictures at range.</summary>
+    public float? AimFrom { get; init; }
+
+    /// <summary>Degrees round the animal from the start's side to stand first, with <see cref="AimFrom"/>.</summary>
+    public float AimTurn { get; init; }
+
     /// <summary>The window's size in pixels; null keeps the default.</summary>
     public (int Width, int Height)? Window { get; init; }
 
@@ -48,7 +54,7 @@ public sealed record StartOptions
     public string FirstScene => Scene ?? (FreeHunt is not null ? FreeHuntScene.Name : Play is null ? SceneNames.First : SceneNames.GamePlay);
 
     public static readonly string Usage =
-        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--settings FILE] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--free-hunt KIND] [--touch] [--input-script S] [--window WxH] [--kill-camera C] [--rifle N]\n" +
+        "usage: Wildscope [--headless] [--frames N] [--screenshot FILE.png] [--data FOLDER] [--settings FILE] [--seed N] [--test-scene] [--play KIND:LEVEL] [--scene NAME] [--free-hunt KIND] [--touch] [--input-script S] [--window WxH] [--kill-camera C] [--rifle N] [--aim-from M[:DEG]]\n" +
         "  --headless        run without a window (needs --frames; no --screenshot)\n" +
         "  --frames N        run N frames, then exit\n" +
         "  --screenshot F    save a PNG of the last frame (with --frames)\n" +
@@ -63,7 +69,11 @@ public sealed record StartOptions
         "  --input-script S  feed inputs by frame, e.g. \"90:+MouseLeft,92:-MouseLeft,120:mouse=40/0,150:+R\"\n" +
         "  --window WxH      open the window at this size, e.g. 800x600 (320x240 to 7680x4320)\n" +
         "  --kill-camera C   keep C as the kill camera: close-up, action, or action:N to always play preset N (0 to 4)\n" +
-        "  --rifle N         hold rifle N (1 to 5, the gun shop's order), as if chosen in the shop";
+        "  --rifle N         hold rifle N (1 to 5, the gun shop's order), as if chosen in the shop\n" +
+        $"  --aim-from M[:DEG] with --play: stand M metres ({MinAimFrom} to {MaxAimFrom}) from the hunted animal nearest the start, scoped in on it\n" +
+        "                    at the lowest zoom, on the start's side turned DEG degrees round it (-180 to 180) or the nearest clear side";
+
+    public const int MinAimFrom = 5, MaxAimFrom = 1000;
 
     /// <summary>Parses the arguments; on a mistake returns null with a message for the user.</summary>
     public static StartOptions? Parse(string[] args, out string? error)
@@ -151,6 +161,11 @@ public sealed record StartOptions
                         return Fail($"--rifle needs a rifle number, 1 to {RifleCatalogue.All.Count}.", out error);
                     options = options with { Rifle = rifle };
                     break;
+                case "--aim-from":
+                    if (!TryParseAim(Next(), out int metres, out int turn))
+                        return Fail($"--aim-from needs whole metres, {MinAimFrom} to {MaxAimFrom}, and may add :DEG, -180 to 180 (e.g. 100:45).", out error);
+                    options = options with { AimFrom = metres, AimTurn = turn };
+                    break;
                 case "--help" or "-h":
                     return Fail(null, out error);
                 default:
@@ -160,10 +175,20 @@ public sealed record StartOptions
         if (options.Scene is not null && options.Play is not null) return Fail("--scene and --play each choose the first scene; give one of them.", out error);
         if (options.FreeHunt is not null && (options.Scene is not null || options.Play is not null))
             return Fail("--free-hunt chooses the first scene, as --scene and --play do; give one of them.", out error);
+        if (options.AimFrom is not null && options.Play is null) return Fail("--aim-from needs --play KIND:LEVEL.", out error);
         if (options.Headless && options.Frames is null) return Fail("--headless needs --frames N.", out error);
         if (options.ScreenshotPath is not null && options.Frames is null) return Fail("--screenshot needs --frames N.", out error);
         if (options.Headless && options.ScreenshotPath is not null) return Fail("--screenshot needs a window; leave out --headless.", out error);
         return options;
+    }
+
+    private static bool TryParseAim(string? text, out int metres, out int turn)
+    {
+        turn = 0;
+        var parts = text?.Split(':');
+        if (parts is not { Length: 1 or 2 } || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out metres)) { metres = 0; return false; }
+        if (metres is < MinAimFrom or > MaxAimFrom) return false;
+        return parts.Length == 1 || int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out turn) && turn is >= -180 and <= 180;
     }
 
     private static bool TryParseSize(string? text, out (int Width, int Height) size)

@@ -26,7 +26,7 @@ internal sealed class RecordedCamera
     public List<RecordedDraw> Draws { get; } = new();
 }
 
-internal readonly record struct RecordedDraw(RlMesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color, Vector3 Shading, bool DoubleSided, bool DepthWrite);
+internal readonly record struct RecordedDraw(RlMesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color, Vector3 Shading, Vector2 Shine, bool DoubleSided, bool DepthWrite);
 
 internal readonly record struct LitUniforms(Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, Vector3 ViewPosition, Vector2 FogRange, Vector3 FogColor);
 

@@ -9,8 +9,9 @@ namespace Wildscope.Engine.Raylib.Rendering;
 /// <summary>The mesh shader and its material: per-camera lighting and fog, per-draw tint and shading flags.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int lightDirection, lightColor, ambientColor, viewPosition, fogRange, fogColor, shading;
+    private readonly int lightDirection, lightColor, ambientColor, viewPosition, fogRange, fogColor, shading, shine;
     private Vector3 currentShading = new(-1);
+    private Vector2 currentShine = new(-1);
     private Raylib_cs.Material material;
 
     public LitShader()
@@ -24,6 +25,7 @@ internal sealed unsafe class LitShader : IDisposable
         fogRange = Raylib_cs.Raylib.GetShaderLocation(shader, "fogRange");
         fogColor = Raylib_cs.Raylib.GetShaderLocation(shader, "fogColor");
         shading = Raylib_cs.Raylib.GetShaderLocation(shader, "shading");
+        shine = Raylib_cs.Raylib.GetShaderLocation(shader, "shine");
     }
 
     public Raylib_cs.Material Material => material;
@@ -36,6 +38,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>The shading flags as last set.</summary>
     public Vector3 Shading => currentShading;
+
+    /// <summary>The highlight's strength and sharpness as last set.</summary>
+    public Vector2 Shine => currentShine;
 
     public void SetCamera(Vector3 cameraPosition, RenderSettings settings, Light? sun)
     {
@@ -52,7 +57,7 @@ internal sealed unsafe class LitShader : IDisposable
         Camera = new LitUniforms(Vector3.Normalize(direction), light, Rgb(settings.AmbientColor), cameraPosition, range, Rgb(settings.FogColor));
     }
 
-    /// <summary>Readies the material for one draw: tint and the material's shading flags.</summary>
+    /// <summary>Readies the material for one draw: tint, the material's shading flags and highlight.</summary>
     public void SetDraw(Wildscope.Engine.Rendering.Material source, EngineColor tint)
     {
         var flags = new Vector3(source.Lit ? 1 : 0, source.Fogged ? 1 : 0, source.DoubleSided ? 1 : 0);
@@ -60,6 +65,12 @@ internal sealed unsafe class LitShader : IDisposable
         {
             currentShading = flags;
             SetVec3(material.Shader, shading, flags);
+        }
+        var glint = new Vector2(source.Specular, source.Shininess);
+        if (glint != currentShine)
+        {
+            currentShine = glint;
+            Raylib_cs.Raylib.SetShaderValue(material.Shader, shine, glint, ShaderUniformDataType.Vec2);
         }
         var (r, g, b, a) = (source.Tint * tint).ToBytes();
         DrawColor = new Raylib_cs.Color(r, g, b, a);

@@ -175,7 +175,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         {
             Raylib_cs.Raylib.DrawMesh(part, lit.Material, model);
             DrawCalls++;
-            recorded?.Draws.Add(new RecordedDraw(part, model, lit.DrawColor, lit.Shading, material.DoubleSided, depthWrite));
+            recorded?.Draws.Add(new RecordedDraw(part, model, lit.DrawColor, lit.Shading, lit.Shine, material.DoubleSided, depthWrite));
         }
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }

@@ -34,9 +34,10 @@ public class HuntHud : Component, IFrameUpdate
     // its upper left quarter, away from the reticle's posts.
     private static readonly Vector2 ClockInLens = new(-0.21f, 0.25f);
 
-    // The zoom slider stands in the lens's lower right quarter, below the right post.
-    private static readonly Vector2 SliderInLens = new(0.3f, -0.2f);
-    private const float SliderLengthInLens = 0.22f;
+    // The zoom slider stands low at the lens's right edge, out of the band round the middle and
+    // along the horizon where herds stand.
+    private static readonly Vector2 SliderInLens = new(0.29f, -0.265f);
+    private const float SliderLengthInLens = 0.13f;
 
     [RuntimeState] private Canvas? canvas;
     [RuntimeState] private Vek_ActionCamera? actionCamera;

@@ -447,9 +447,10 @@ public partial class Gun : IFrameUpdate, IPhysicsStep, IImmediateDraw
             float lens = 0.225f * side + 1f;
             NormalCamera.DrawOnlyThisFrame(new Rect(w / 2f - lens, h / 2f - lens, 2f * lens, 2f * lens));
             DrawAimPoint(gui, w, h);
-            // The correction's label sits in the lens's lower right quarter, clear of the posts.
+            // The correction's label sits low at the lens's edge, left of the lower post: herds stand
+            // round the middle and along the horizon, and a label there would cover them.
             float unit = h / 720f;
-            var label = new Rect(w / 2f + 0.1f * h, h / 2f + 0.24f * h, 160f * unit, 30f * unit);
+            var label = new Rect(w / 2f - 0.22f * h, h / 2f + 0.355f * h, 160f * unit, 30f * unit);
             gui.LabelStyle = gui.LabelStyle with { FontSize = (int)MathF.Round(24f * unit), TextColor = new Color(0f, 0f, 0f, 0.8f) };
             gui.Label(new Rect(label.X + 2f, label.Y + 2f, label.Width, label.Height), ScopeLabel());
             gui.LabelStyle = gui.LabelStyle with { TextColor = Color.White };

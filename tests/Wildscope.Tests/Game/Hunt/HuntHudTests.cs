@@ -129,6 +129,40 @@ public sealed class HuntHudTests
         Assert.Equal(home, ClockRect());
     }
 
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Through_the_scope_the_zoom_slider_and_the_correction_sit_at_the_lens_edge_clear_of_the_herds_band(int width, int height)
+    {
+        var screen = new Vector2(width, height);
+        using var f = Hunt(screen: screen);
+        f.Host.Input.Hold(Wildscope.Engine.Input.MouseButton.Right);
+        f.Step();
+        f.Host.Input.Release(Wildscope.Engine.Input.MouseButton.Right);
+        f.Step(2);
+        Assert.True(GunHanddle.Instance!.CurrentGun!.Zooming);
+        var centre = screen / 2f;
+        float lens = 0.4725f * height, band = 0.15f * height;
+
+        // Layout counts from the bottom left, y up; the handle is a disc that rides the whole track.
+        var node = UiEventSystem.For(f.Scene).Layout(screen).Single(n => n.Object.Name == "ZoomSlider");
+        var track = node.ScreenRect;
+        float handle = GunHanddle.Instance.Z_Slider!.HandleSize * node.Scale / 2f;
+        foreach (var corner in Corners(track))
+            Assert.True(Vector2.Distance(corner, centre) < lens, $"the slider's track {track} leaves the lens at {width}x{height}");
+        foreach (var end in new[] { new Vector2(track.Center.X, track.Y), new Vector2(track.Center.X, track.YMax) })
+            Assert.True(Vector2.Distance(end, centre) + handle < lens, $"the slider's handle at {end} leaves the lens at {width}x{height}");
+        Assert.True(track.YMax + handle < centre.Y - band, $"the slider {track} reaches into the band round the middle at {width}x{height}");
+
+        var label = f.Host.Runtime.Gui.Commands.Last(c => c.Kind == Wildscope.Engine.UI.GuiCommandKind.Label && c.Text!.StartsWith("H ", StringComparison.Ordinal));
+        foreach (var corner in new[] { new Vector2(label.Rect.X, label.Rect.Y), new Vector2(label.Rect.X, label.Rect.YMax) })
+            Assert.True(Vector2.Distance(corner, centre) < lens, $"the correction's label {label.Rect} leaves the lens at {width}x{height}");
+        Assert.True(label.Rect.Y > centre.Y + band, $"the correction's label {label.Rect} sits in the band round the middle at {width}x{height}");
+        Assert.True(label.Rect.X < centre.X, "the correction's label sits right of the lower post");
+    }
+
+    private static Vector2[] Corners(Rect r) =>
+        [new(r.X, r.Y), new(r.XMax, r.Y), new(r.X, r.YMax), new(r.XMax, r.YMax)];
+
     public static TheoryData<string, string, string> Losses => new()
     {
         { "hippo:1", "friend", GameManger.FriendLost },
