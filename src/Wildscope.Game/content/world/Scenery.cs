@@ -108,9 +108,11 @@ public static class Scenery
                 case Place.Rock:
                     if (roll > (open ? 0.12f : 0.3f) * (region.Biome == Biome.Farmland ? 0.3f : 1f)) break;
                     float s = size * (open ? 0.6f : 1.2f);
-                    var rockAt = at - new Vector3(0f, Rise(normal) * 0.5f * s, 0f);
+                    // Its buried cap takes up some of the slope; sunk only by the rest.
+                    float cap = 0.49f * s * (0.7f + 0.5f * pick);
+                    var rockAt = at - new Vector3(0f, MathF.Max(0f, Rise(normal) * 0.5f * s - cap), 0f);
                     target.Solid.Add(SceneryMeshes.Rock, Matrix4x4.CreateScale(s, s * (0.7f + 0.5f * pick), s) * turn * Matrix4x4.CreateTranslation(rockAt));
-                    target.Props.Add(new Prop(PropKind.Rock, rockAt, 0.5f * s, 0.49f * s * (0.7f + 0.5f * pick)));
+                    target.Props.Add(new Prop(PropKind.Rock, rockAt, 0.5f * s, cap));
                     break;
                 case Place.Bush:
                 {
@@ -193,7 +195,7 @@ public static class Scenery
                 if (HuntRegions.At(world.X, world.Y) != region) continue;
                 float lx = world.X - o.X, lz = world.Y - o.Z;
                 if (lx < 0f || lz < 0f || lx > field.SizeX || lz > field.SizeZ) continue;
-                float h = field.HeightAt(lx, lz, out var normal);
+                field.HeightAt(lx, lz, out var normal);
                 if (normal.Y < 0.85f) continue;
                 PlaceFence(field, chunks, region.World(local - dir * (Panel * 0.5f)), region.World(local + dir * (Panel * 0.5f)));
             }

@@ -19,15 +19,15 @@ public static class StartViews
     // Hippo, in the middle: the lake stays where the water and its sound are built, so no turn.
     private static readonly StartView River = new(0f, -9f, new Vector2(-11f, -66f), 150f, Landmark.LakeReeds);
     // Deer: a glade between tall pines, the car tucked in behind on the left.
-    private static readonly StartView DeerGlade = new(260f, 0f, new Vector2(-9f, -83f), 20f, Landmark.PineStand);
+    private static readonly StartView DeerGlade = new(240f, 0f, new Vector2(-9f, -83f), 20f, Landmark.PineStand);
     // Elephant: a grove of big acacias on the left, termite mounds and the car on the right.
     private static readonly StartView AcaciaGrove = new(315f, -6f, new Vector2(17f, -61f), 250f, Landmark.AcaciaGrove);
     // Bear: a boulder slope under dark pines on the right, the car on the knoll behind the hunter.
-    private static readonly StartView RockySlope = new(30f, 5f, new Vector2(8f, -84f), 340f, Landmark.RockyPines);
+    private static readonly StartView RockySlope = new(140f, 5f, new Vector2(8f, -84f), 340f, Landmark.RockyPines);
     // Cow: a paddock fence down the left of the pasture, a barn on the right, the car behind on the right.
     private static readonly StartView Paddock = new(75f, 4f, new Vector2(9f, -80f), 80f, Landmark.Paddock);
     // Zebra: open plain, a few lone acacias, the car far on the right of the track.
-    private static readonly StartView OpenPlain = new(125f, 0f, new Vector2(16f, -52f), 205f, Landmark.LoneAcacias);
+    private static readonly StartView OpenPlain = new(330f, 0f, new Vector2(16f, -52f), 205f, Landmark.LoneAcacias);
     // Rhino: a rock outcrop on the left, the car parked side-on on the right.
     private static readonly StartView Kopje = new(215f, -5f, new Vector2(24f, -48f), 100f, Landmark.Kopje);
     // Boar: thick oak scrub round the knoll, the car nosed into it on the left.

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Physics;
-using Wildscope.Engine.Timing;
 using Wildscope.Game;
 using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.World;
@@ -18,17 +17,15 @@ namespace Wildscope.Tests.Game.Content;
 [Collection(SelectionStateCollection.Name)]
 public sealed class GroundStayTests
 {
-    private const double Frame = 1.0 / 60.0;
     private const float Watch = 60f;
 
     [Theory]
     [MemberData(nameof(LevelSightTests.Levels), MemberType = typeof(LevelSightTests))]
     public void Animals_and_friends_keep_to_their_own_ground_for_the_first_minute(string choice)
     {
-        Assert.True(PlayChoice.TryParse(choice, out var play, out string error), error);
-        using var f = GameHost.Hunt(play);
-        f.Host.Clock = new ManualClock(Frame);
+        using var f = GameHost.Hunt(choice);
         f.Step();
+        PlayChoice.TryParse(choice, out var play, out _);
         var region = AnimalCatalogue.Of(play.Kind).Ground;
         var terrain = f.Scene.FindComponent<TerrainCollider>()!;
         var faults = new List<string>();
@@ -38,7 +35,7 @@ public sealed class GroundStayTests
         var bodies = f.Scene.FindAllWithTag(GameTags.Enemy).Concat(f.Scene.FindAllWithTag(GameTags.Friend)).ToArray();
         var walkers = bodies.Select(b => b.GetComponent<Enemy>()).OfType<Enemy>().ToArray();
         Assert.NotEmpty(bodies);
-        for (float t = 0f; t <= Watch && faults.Count == 0; t += (float)Frame)
+        for (float t = 0f; t <= Watch && faults.Count == 0; t += (float)GameHost.Frame)
         {
             foreach (var body in bodies)
             {
