@@ -43,10 +43,13 @@ public sealed class DesktopHost
     /// <summary>Opens the window, loads the first scene and runs; returns the process exit code.</summary>
     public int Run(string firstScene)
     {
-        string? whyNot = preparation is not null ? preparation.WaitForDisplay() : DisplayProbe.WhyNoDisplay();
+        StartupTimeline.Mark("host");
+        IntPtr start = IntPtr.Zero;
+        string? whyNot = preparation is not null ? preparation.WaitForDisplay(out start) : DisplayProbe.WhyNoDisplay();
         StartupTimeline.Mark("probed");
+        if (preparation is null && whyNot is null) start = WindowLibraryStart.FindStart();
         using (ComposeTable.EmptyWhileOpening())
-            whyNot ??= OpenWindow();
+            whyNot ??= OpenWindow(start);
         if (whyNot is { } reason)
         {
             Console.Error.WriteLine($"Wildscope: {reason}");
@@ -81,9 +84,9 @@ public sealed class DesktopHost
     }
 
     /// <summary>Starts the window layer and opens the window; null when it is open, else why not.</summary>
-    private string? OpenWindow()
+    private string? OpenWindow(IntPtr windowStart)
     {
-        if (WindowLibraryStart.TryStart(Thread.Sleep) is { } reason) return reason;
+        if (WindowLibraryStart.TryStart(Thread.Sleep, windowStart) is { } reason) return reason;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;

@@ -5,24 +5,24 @@ namespace Wildscope.Engine.Raylib.Hosting;
 
 /// <summary>
 /// What opening the window waits for, done on two workers while the game reads its files and
-/// registers its scenes: the display probe (its throw-away GL context is the slow part) and the UI
-/// font's rasterising (no GL). The window layer itself starts on the calling thread once the probe
-/// has answered; nothing else touches the X display until then.
+/// registers its scenes: the display probe (its throw-away GL context is the slow part) with the
+/// search for the window layer's start-up function, and the UI font's rasterising (no GL). The
+/// window layer itself starts on the calling thread once the probe has answered; nothing else
+/// touches the X display until then.
 /// </summary>
 public sealed class WindowPreparation : IDisposable
 {
     private readonly Thread probe;
     private readonly Thread fonts;
     private string? whyNot;
+    private IntPtr windowStart;
     private RasterisedFonts? rasterised;
     private Exception? probeFailure, fontFailure;
 
     private WindowPreparation()
     {
-        // The library's own notes would print from the font worker before the host quiets them.
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        probe = new Thread(() => Catch(() => whyNot = DisplayProbe.WhyNoDisplay(), out probeFailure)) { IsBackground = true, Name = "display probe" };
-        fonts = new Thread(() => Catch(() => rasterised = RasterisedFonts.Rasterise(), out fontFailure)) { IsBackground = true, Name = "font rasteriser" };
+        probe = new Thread(() => Catch(Probe, out probeFailure)) { IsBackground = true, Name = "display probe" };
+        fonts = new Thread(() => Catch(Rasterise, out fontFailure)) { IsBackground = true, Name = "font rasteriser" };
         probe.Start();
         fonts.Start();
     }
@@ -30,11 +30,25 @@ public sealed class WindowPreparation : IDisposable
     /// <summary>Starts the work; the launcher calls it as early as it knows a window will open.</summary>
     public static WindowPreparation Start() => new();
 
-    /// <summary>Waits for the probe: null when a window can be opened, else why not.</summary>
-    public string? WaitForDisplay()
+    private void Probe()
+    {
+        whyNot = DisplayProbe.WhyNoDisplay();
+        if (whyNot is null) windowStart = WindowLibraryStart.FindStart();
+    }
+
+    private void Rasterise()
+    {
+        // The library's own notes would print from this thread before the host quiets them.
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        rasterised = RasterisedFonts.Rasterise();
+    }
+
+    /// <summary>Waits for the probe: null when a window can be opened, else why not; and the window layer's start-up function (or zero).</summary>
+    public string? WaitForDisplay(out IntPtr start)
     {
         probe.Join();
         if (probeFailure is not null) ExceptionDispatchInfo.Throw(probeFailure);
+        start = windowStart;
         return whyNot;
     }
 

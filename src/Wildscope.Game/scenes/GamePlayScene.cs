@@ -24,7 +24,9 @@ public static class GamePlayScene
     public static void Build(Scene scene)
     {
         // The scene holds every level, and opens on the chosen kind's own ground.
-        var ground = HuntingGround.Build(scene, HuntRegions.Chosen());
+        var region = HuntRegions.Chosen();
+        HuntPreparation.Start(region);
+        var ground = HuntingGround.Build(scene, region);
         var hud = HudBuilder.Build(scene);
         var player = BuildPlayer(scene, ground, hud.CanvasButtons);
         HuntRadar.Build(player, hud.Canvas);

@@ -28,7 +28,7 @@ public static class RifleModel
     private sealed record PartMeshes(Mesh Body, Mesh Steel, Mesh Bolt, Mesh Mag, Mesh Hands);
 
     /// <summary>Blued steel, the scope and its glass: they catch the light.</summary>
-    public static readonly Material Polished = new("rifle-steel", Color.White) { Specular = 0.7f, Shininess = 10f };
+    public static readonly Material Polished = new("rifle-steel", Color.White) { Specular = 0.5f, Shininess = 14f };
 
     // One set of meshes per rifle profile, shared by the hunt's rifle and the shop's.
     private static readonly ConditionalWeakTable<RifleProfile, PartMeshes> Shared = new();

@@ -43,6 +43,22 @@ public sealed class HuntingGround
 
     public Vector3 OnGround(Vector2 p) => new(p.X, GroundAt(p.X, p.Y), p.Y);
 
+    /// <summary>
+    /// Starts building a ground's shared meshes and the terrain's physics on worker threads, so a
+    /// build soon after finds them made (or waits only for the rest). Each mesh is made once per process.
+    /// </summary>
+    public static void Prepare(HuntRegion region, Action<Action> run, Action<Func<Task>> runUntilDone)
+    {
+        // The terrain's physics is the longest piece: it goes first.
+        runUntilDone(() => TerrainCollider.Prepare(SharedField.Value, WorldLayout.TerrainOrigin));
+        run(() => _ = TerrainMeshesOf(region));
+        run(() => _ = SceneryMeshesOf(region));
+        run(() => _ = SharedWater.Value);
+    }
+
+    /// <summary>Done when the terrain's physics for the next build is made (each build takes one and starts the next).</summary>
+    public static Task TerrainPhysicsMade() => TerrainCollider.Prepare(SharedField.Value, WorldLayout.TerrainOrigin);
+
     public static HuntingGround Build(Scene scene, HuntRegion? region = null)
     {
         var ground = new HuntingGround(SharedField.Value, region ?? HuntRegions.Home);
@@ -60,7 +76,7 @@ public sealed class HuntingGround
         root.Layer = GameLayers.Terrain;
         root.Transform.Position = WorldLayout.TerrainOrigin;
         var focus = Region;
-        var meshes = SharedTerrain.GetOrAdd(focus, r => new Lazy<Mesh[,]>(() => BuildTerrainMeshes(r))).Value;
+        var meshes = TerrainMeshesOf(focus);
         for (int x = 0; x < TerrainMesh.Chunks; x++)
             for (int z = 0; z < TerrainMesh.Chunks; z++)
                 AddMesh(scene, $"Ground {x},{z}", root.Transform, meshes[x, z], GroundMaterial, GameLayers.Terrain);
@@ -88,7 +104,7 @@ public sealed class HuntingGround
         var root = scene.CreateObject("Scenery");
         root.Transform.Position = WorldLayout.TerrainOrigin;
         var focus = Region;
-        var meshes = SharedScenery.GetOrAdd(focus, r => new Lazy<(Mesh?, Mesh?)[,]>(() => BuildSceneryMeshes(r))).Value;
+        var meshes = SceneryMeshesOf(focus);
         for (int x = 0; x < TerrainMesh.Chunks; x++)
         for (int z = 0; z < TerrainMesh.Chunks; z++)
         {
@@ -154,6 +170,12 @@ public sealed class HuntingGround
         renderer.Mesh = mesh;
         renderer.Material = material;
     }
+
+    private static Mesh[,] TerrainMeshesOf(HuntRegion focus) =>
+        SharedTerrain.GetOrAdd(focus, static r => new Lazy<Mesh[,]>(() => BuildTerrainMeshes(r))).Value;
+
+    private static (Mesh? Solid, Mesh? Blades)[,] SceneryMeshesOf(HuntRegion focus) =>
+        SharedScenery.GetOrAdd(focus, static r => new Lazy<(Mesh?, Mesh?)[,]>(() => BuildSceneryMeshes(r))).Value;
 
     private static Mesh[,] BuildTerrainMeshes(HuntRegion focus)
     {
