@@ -18,6 +18,7 @@ public static class BenchRunner
         ["physics-step"] = PhysicsStepBenchmark.ForBenchLevels,
         ["physics-rays"] = () => [new PhysicsRaysBenchmark()],
         ["hunt-scene-build"] = () => [new HuntSceneBuildBenchmark()],
+        ["scene-build"] = () => [new SceneBuildBenchmark()],
         ["startup"] = () => [new StartupBenchmark()],
         ["render"] = RenderBenchmark.ForBenchLevels,
     };

@@ -1,7 +1,10 @@
+using System.Numerics;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Input;
 using Wildscope.Engine.Physics;
 using Wildscope.Game;
 using Wildscope.Game.Content.Catalogue;
+using Wildscope.Game.Content.Sounds;
 using Wildscope.Game.Scenes;
 
 namespace Wildscope.Bench;
@@ -33,29 +36,48 @@ internal sealed class HuntFrameBenchmark(string level) : IBenchmark
 /// The promise that a steady hunt frame makes no garbage: 10,000 frames after warm-up, 0 bytes of ours.
 /// The countdown is stopped so that the level's outcome (a one-off, not a steady frame) stays out of the
 /// run; what the physics engine allocates inside its step (pool growth at a new peak of touching pairs,
-/// a few hundred bytes in a long hunt) is reported apart.
+/// a few hundred bytes in a long hunt) is reported apart. Once standing still (the animals' calls), once
+/// walking in circles with the breath held now and then (footsteps, breath and heartbeat).
 /// </summary>
-internal sealed class HuntGarbageCheck(string level) : IBenchmark
+internal sealed class HuntGarbageCheck(string level, bool walking) : IBenchmark
 {
     private HeadlessHost host = null!;
     private long engineBytesAtStart;
+    private double measuredFrom;
+    private int frame;
 
-    public static IEnumerable<IBenchmark> ForBenchLevels() => HuntFrameBenchmark.BenchLevels.Select(l => (IBenchmark)new HuntGarbageCheck(l));
+    public static IEnumerable<IBenchmark> ForBenchLevels() =>
+        HuntFrameBenchmark.BenchLevels.SelectMany(l => new IBenchmark[] { new HuntGarbageCheck(l, walking: false), new HuntGarbageCheck(l, walking: true) });
 
-    public string Description => $"10,000 steady hunt frames allocate nothing, {level}";
+    public string Description => $"10,000 steady hunt frames allocate nothing, {level}{(walking ? ", walking" : "")}";
 
     public void Setup()
     {
         host = HuntBench.Open(level);
         GameManger.Instance!.StopSequence("Countdown");
+        if (walking) host.Input.Hold(Key.W);
     }
 
     public int WarmupIterations => 12_000;
     public int Iterations => 10_000;
 
-    public void BeginMeasuring() => engineBytesAtStart = EngineBytes;
+    public void BeginMeasuring()
+    {
+        engineBytesAtStart = EngineBytes;
+        measuredFrom = host.Runtime.Time.RealTimeAsDouble;
+    }
 
-    public void Iterate() => host.Step();
+    public void Iterate()
+    {
+        if (walking)
+        {
+            host.Input.MoveMouse(new Vector2(3f, 0f));
+            int at = frame++ % 300;
+            if (at == 180) host.Input.Hold(Key.LeftShift);
+            else if (at == 299) host.Input.Release(Key.LeftShift);
+        }
+        host.Step();
+    }
 
     private long EngineBytes => host.Scene.Physics().EngineStepAllocatedBytes;
 
@@ -64,7 +86,15 @@ internal sealed class HuntGarbageCheck(string level) : IBenchmark
         long engine = EngineBytes - engineBytesAtStart;
         long ours = allocatedBytes - engine;
         Console.WriteLine($"{"",-18} of which the physics engine's own step: {engine} B");
+        if (walking && !(Heard(SoundNames.Footstep) && Heard(SoundNames.BreathIn))) return "the walk played no footsteps or breath: nothing was checked";
         return ours == 0 ? null : $"{ours} bytes of ours allocated in steady frames";
+    }
+
+    private bool Heard(string clip)
+    {
+        foreach (var p in host.Runtime.Audio.Played)
+            if (p.Clip == clip && p.RealTime >= measuredFrom) return true;
+        return false;
     }
 }
 

@@ -6,15 +6,18 @@ using CameraClearMode = Wildscope.Engine.Rendering.CameraClearMode;
 namespace Wildscope.Bench;
 
 /// <summary>
-/// A recorded frame drawn again with nothing but the drawing library's own calls and the same mesh
-/// shader (the sky as plain drawing does it, see <see cref="PlainSkyShader"/>), on the GPU meshes the game uploaded: no scene, no culling, no sorting, no engine. What
-/// is left of our renderer's cost is the difference from this.
+/// A recorded frame drawn again as a naive renderer would: nothing but the drawing library's own
+/// calls and the same mesh shader (the sky as plain drawing does it, see <see cref="PlainSkyShader"/>),
+/// every object the game had in view drawn whole, each part with its own full mesh as built and
+/// uploaded plainly (<see cref="PlainMeshes"/>), whatever form or detail the game drew it in: no
+/// scene, no sorting, no engine. The difference from this is what our renderer costs, or saves.
 /// </summary>
 internal sealed unsafe class PlainReplay : IDisposable
 {
     private readonly FrameRecording frame;
+    private readonly PlainMeshes meshes = new();
     private Material lit, sky;
-    private readonly int lightDirection, lightColor, ambientColor, viewPosition, fogRange, fogColor, shading;
+    private readonly int lightDirection, lightColor, ambientColor, viewPosition, fogRange, fogColor, shading, shine;
     private readonly int top, horizon, bottom, sunDirection, sunColor, sunShape, skyFog;
 
     public PlainReplay(FrameRecording frame)
@@ -24,7 +27,7 @@ internal sealed unsafe class PlainReplay : IDisposable
         sky = Load(PlainSkyShader.Vertex, PlainSkyShader.Fragment);
         int L(Material m, string name) => Raylib.GetShaderLocation(m.Shader, name);
         (lightDirection, lightColor, ambientColor, viewPosition) = (L(lit, "lightDirection"), L(lit, "lightColor"), L(lit, "ambientColor"), L(lit, "viewPosition"));
-        (fogRange, fogColor, shading) = (L(lit, "fogRange"), L(lit, "fogColor"), L(lit, "shading"));
+        (fogRange, fogColor, shading, shine) = (L(lit, "fogRange"), L(lit, "fogColor"), L(lit, "shading"), L(lit, "shine"));
         (top, horizon, bottom, sunDirection) = (L(sky, "topColor"), L(sky, "horizonColor"), L(sky, "bottomColor"), L(sky, "sunDirection"));
         (sunColor, sunShape, skyFog) = (L(sky, "sunColor"), L(sky, "sunShape"), L(sky, "fogColor"));
     }
@@ -106,6 +109,7 @@ internal sealed unsafe class PlainReplay : IDisposable
         Raylib.SetShaderValue(litShader, fogRange, l.FogRange, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(litShader, fogColor, l.FogColor, ShaderUniformDataType.Vec3);
         var current = new Vector3(-1);
+        var glint = new Vector2(-1);
         bool depthWrite = true;
         foreach (var d in c.Draws)
         {
@@ -114,6 +118,11 @@ internal sealed unsafe class PlainReplay : IDisposable
                 current = d.Shading;
                 Raylib.SetShaderValue(litShader, shading, current, ShaderUniformDataType.Vec3);
             }
+            if (d.Shine != glint)
+            {
+                glint = d.Shine;
+                Raylib.SetShaderValue(litShader, shine, glint, ShaderUniformDataType.Vec2);
+            }
             if (d.DepthWrite != depthWrite)
             {
                 depthWrite = d.DepthWrite;
@@ -121,7 +130,7 @@ internal sealed unsafe class PlainReplay : IDisposable
             }
             lit.Maps[0].Color = d.Color;
             if (d.DoubleSided) Rlgl.DisableBackfaceCulling();
-            Raylib.DrawMesh(d.Mesh, lit, d.Model);
+            Raylib.DrawMesh(meshes[d.Mesh], lit, d.Model);
             if (d.DoubleSided) Rlgl.EnableBackfaceCulling();
         }
         if (!depthWrite) Rlgl.EnableDepthMask();
@@ -132,6 +141,7 @@ internal sealed unsafe class PlainReplay : IDisposable
 
     public void Dispose()
     {
+        meshes.Dispose();
         Raylib.UnloadMaterial(lit);
         Raylib.UnloadMaterial(sky);
     }

@@ -8,7 +8,8 @@ namespace Wildscope.Bench;
 /// Process start to the first drawn Loading frame and to a ready hunt (the first drawn frame of
 /// "GamePlay" opened with --play), split into phases from the marks the executable prints with
 /// WILDSCOPE_TIMINGS=1. Starts the real executable under the current X display, as built for
-/// `dotnet run` (JIT) and as published ReadyToRun, the runs of all variants interleaved.
+/// `dotnet run` (JIT) and as the README's `dotnet publish` makes it (ReadyToRun), the runs of all
+/// variants interleaved.
 /// </summary>
 internal sealed class StartupBenchmark : IBenchmark
 {
@@ -18,8 +19,11 @@ internal sealed class StartupBenchmark : IBenchmark
     private static readonly (string Name, string From, string To)[] Phases =
     [
         (".NET start", "", "main"),
-        ("registration", "main", "registered"),
-        ("store, display probe", "registered", "window-start"),
+        ("options, store, settings", "main", "settings"),
+        ("registration", "settings", "registered"),
+        ("first screen, host", "registered", "host"),
+        ("wait for the display probe", "host", "probed"),
+        ("window library start", "probed", "window-start"),
         ("window", "window-start", "window"),
         ("backend: shaders, fonts, audio", "window", "shaders"),
         ("scene build", "shaders", "built:*"),
@@ -50,7 +54,8 @@ internal sealed class StartupBenchmark : IBenchmark
         string jit = Path.Combine(work, "jit"), r2r = Path.Combine(work, "r2r");
         Dotnet($"build \"{project}\" -c Release -o \"{jit}\"");
         AddVariants("dotnet run (JIT)", Path.Combine(jit, "Wildscope"));
-        if (Dotnet($"publish \"{project}\" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -o \"{r2r}\"", optional: true))
+        // The player's build, as the README makes it: the project publishes ReadyToRun for this machine.
+        if (Dotnet($"publish \"{project}\" -o \"{r2r}\"", optional: true))
             AddVariants("ReadyToRun", Path.Combine(r2r, "Wildscope"));
         else Console.WriteLine("startup: the ReadyToRun publish failed; measuring the JIT build only");
     }

@@ -24,6 +24,8 @@ public static class GameLauncher
             return args.Contains("--help") || args.Contains("-h") ? 0 : UsageExitCode;
         }
 
+        // The display probe and the font's rasterising run while the files are read and the scenes registered.
+        using var preparation = options.Headless ? null : WindowPreparation.Start();
         string? noFolder = null;
         string? folder;
         if (options.DataFolder is { } custom)
@@ -44,6 +46,7 @@ public static class GameLauncher
         if (folder is not null) log.OpenFile(Path.Combine(folder, "wildscope.log"));
         var runtime = new Runtime(store, log, new RandomSource(options.Seed), new SystemUrlOpener());
         runtime.Settings = SettingsOpening.Open(options.SettingsPath, folder, store, log);
+        StartupTimeline.Mark("settings");
         GameScenes.Register(runtime);
         if (options.AimFrom is { } metres) Wildscope.Game.ScopeShotAim.Register(runtime, metres, options.AimTurn);
         StartupTimeline.Mark("registered");
@@ -70,10 +73,10 @@ public static class GameLauncher
             log.Info($"Opening a free hunt of {kind}.");
         }
 
-        return options.Headless ? new HeadlessHost(runtime).Run(first, options.Frames!.Value) : Desktop(runtime, options).Run(first);
+        return options.Headless ? new HeadlessHost(runtime).Run(first, options.Frames!.Value) : Desktop(runtime, options, preparation).Run(first);
     }
 
-    private static DesktopHost Desktop(Runtime runtime, StartOptions options)
+    private static DesktopHost Desktop(Runtime runtime, StartOptions options, WindowPreparation? preparation)
     {
         var window = new DesktopOptions();
         var settings = Wildscope.Game.PlayerSettings.Of(runtime);
@@ -84,7 +87,7 @@ public static class GameLauncher
             Width = options.Window?.Width ?? (settings.Width > 0 ? settings.Width : window.Width),
             Height = options.Window?.Height ?? (settings.Height > 0 ? settings.Height : window.Height),
             Multisampling = settings.AntiAliasing,
-        });
+        }, preparation);
         WindowSettings.Follow(host, runtime, settings, options);
         return host;
     }

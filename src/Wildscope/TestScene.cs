@@ -11,7 +11,8 @@ namespace Wildscope;
 /// <summary>
 /// The scene the window tests photograph (<c>--test-scene</c>): a sky with a sun, a lit red box in
 /// the middle of the view, a blue ball on the left (-X), a yellow post on the right (+X), a white
-/// line across the ground, fog in the distance, and an orange block in the lower right drawn by a
+/// line across the ground, two grey balls further out (the right one polished, with a highlight;
+/// the left one matte), fog in the distance, and an orange block in the lower right drawn by a
 /// second camera over everything, the way the rifle is drawn. Over it: a near-black panel with
 /// white text on the left, below the sky the tests sample (y 140-204 of 720), a green button in
 /// the bottom-left corner (a click logs "Test button clicked."), and a gold coin drawn by the
@@ -51,6 +52,9 @@ public static class TestScene
         AddMesh(scene, "Red Box", Meshes.Box(2f, new Color(0.85f, 0.12f, 0.10f)), new Vector3(0f, 1f, 0f));
         AddMesh(scene, "Blue Ball", Meshes.Sphere(1f, new Color(0.15f, 0.25f, 0.90f), 16, 10), new Vector3(-3.5f, 1f, 1f));
         AddMesh(scene, "Yellow Post", Meshes.Cylinder(0.8f, 2f, new Color(0.95f, 0.85f, 0.10f), 12), new Vector3(3.5f, 1f, 1f));
+        var grey = Meshes.Sphere(1f, new Color(0.5f, 0.5f, 0.5f), 16, 10);
+        AddMesh(scene, "Matte Ball", grey, new Vector3(-8f, 1f, 6f));
+        AddMesh(scene, "Shiny Ball", grey, new Vector3(8f, 1f, 6f)).Material = new Material("polished", Color.White) { Specular = 1f, Shininess = 16f };
 
         var line = scene.CreateObject("Line").AddComponent<LineRenderer>();
         line.SetPositions([new Vector3(-5f, 0.05f, -3f), new Vector3(5f, 0.05f, -3f)]);

@@ -16,10 +16,10 @@ internal sealed class DesktopBackend : IDisposable
 {
     private readonly Runtime runtime;
 
-    private DesktopBackend(Runtime runtime, string appName)
+    private DesktopBackend(Runtime runtime, string appName, RasterisedFonts? fonts)
     {
         this.runtime = runtime;
-        Painter = new RaylibUiPainter(runtime.Log);
+        Painter = new RaylibUiPainter(runtime.Log, fonts);
         Renderer = new RaylibFrameRenderer(runtime.Log, Painter);
         Bundle = new Backend
         {
@@ -37,10 +37,10 @@ internal sealed class DesktopBackend : IDisposable
     public RaylibFrameRenderer Renderer { get; }
     public Backend Bundle { get; }
 
-    /// <summary>Builds the bundle and plugs it into the runtime.</summary>
-    public static DesktopBackend Open(Runtime runtime, string? appName = null)
+    /// <summary>Builds the bundle and plugs it into the runtime; <paramref name="fonts"/>, when given, were rasterised ahead.</summary>
+    public static DesktopBackend Open(Runtime runtime, string? appName = null, RasterisedFonts? fonts = null)
     {
-        var backend = new DesktopBackend(runtime, appName ?? new DesktopOptions().Title);
+        var backend = new DesktopBackend(runtime, appName ?? new DesktopOptions().Title, fonts);
         runtime.Use(backend.Bundle);
         return backend;
     }

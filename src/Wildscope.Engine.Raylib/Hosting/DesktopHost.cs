@@ -22,11 +22,14 @@ public sealed class DesktopHost
 
     private readonly Runtime runtime;
     private readonly DesktopOptions options;
+    private readonly WindowPreparation? preparation;
 
-    public DesktopHost(Runtime runtime, DesktopOptions? options = null)
+    /// <param name="preparation">The probe and font work started ahead; null does it when the window opens.</param>
+    public DesktopHost(Runtime runtime, DesktopOptions? options = null, WindowPreparation? preparation = null)
     {
         this.runtime = runtime;
         this.options = options ?? new DesktopOptions();
+        this.preparation = preparation;
     }
 
     private DesktopBackend? backend;
@@ -40,25 +43,17 @@ public sealed class DesktopHost
     /// <summary>Opens the window, loads the first scene and runs; returns the process exit code.</summary>
     public int Run(string firstScene)
     {
-        if ((DisplayProbe.WhyNoDisplay() ?? WindowLibraryStart.TryStart(Thread.Sleep)) is { } reason)
+        StartupTimeline.Mark("host");
+        IntPtr start = IntPtr.Zero;
+        string? whyNot = preparation is not null ? preparation.WaitForDisplay(out start) : DisplayProbe.WhyNoDisplay();
+        StartupTimeline.Mark("probed");
+        if (preparation is null && whyNot is null) start = WindowLibraryStart.FindStart();
+        using (ComposeTable.EmptyWhileOpening())
+            whyNot ??= OpenWindow(start);
+        if (whyNot is { } reason)
         {
             Console.Error.WriteLine($"Wildscope: {reason}");
             runtime.Log.Error($"Cannot open a window: {reason}");
-            return NoDisplayExitCode;
-        }
-
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
-        Raylib_cs.Raylib.SetConfigFlags(flags);
-        StartupTimeline.Mark("window-start");
-        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
-        StartupTimeline.Mark("window");
-        if (!Raylib_cs.Raylib.IsWindowReady())
-        {
-            const string message = "the window or its OpenGL 3.3 context could not be created.";
-            Console.Error.WriteLine($"Wildscope: {message}");
-            runtime.Log.Error($"Cannot open a window: {message}");
             return NoDisplayExitCode;
         }
         // Escape belongs to the game (the back key), not to closing the window.
@@ -67,7 +62,7 @@ public sealed class DesktopHost
         int exitCode = 0;
         try
         {
-            backend = DesktopBackend.Open(runtime, options.Title);
+            backend = DesktopBackend.Open(runtime, options.Title, preparation?.TakeFonts());
             StartupTimeline.Mark("shaders");
             backend.Renderer.ScreenshotTaken += (path, why) =>
             {
@@ -86,6 +81,20 @@ public sealed class DesktopHost
             Raylib_cs.Raylib.CloseWindow();
         }
         return exitCode;
+    }
+
+    /// <summary>Starts the window layer and opens the window; null when it is open, else why not.</summary>
+    private string? OpenWindow(IntPtr windowStart)
+    {
+        if (WindowLibraryStart.TryStart(Thread.Sleep, windowStart) is { } reason) return reason;
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        StartupTimeline.Mark("window-start");
+        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        StartupTimeline.Mark("window");
+        return Raylib_cs.Raylib.IsWindowReady() ? null : "the window or its OpenGL 3.3 context could not be created.";
     }
 
     private void RunLoop(RaylibFrameRenderer renderer)

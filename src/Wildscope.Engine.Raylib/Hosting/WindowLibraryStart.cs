@@ -16,11 +16,16 @@ internal static unsafe partial class WindowLibraryStart
 {
     private static readonly int[] RetryDelaysMs = [100, 250, 500, 1000];
 
-    /// <summary>Null when the window layer is started (or cannot be started ahead here), else why it failed.</summary>
-    public static string? TryStart(Action<int> wait)
+    /// <summary>The window layer's start-up function, or zero where it cannot be found; any thread (it reads the library's file).</summary>
+    public static IntPtr FindStart() => OperatingSystem.IsLinux() ? FindInternal("glfwInit") : IntPtr.Zero;
+
+    /// <summary>
+    /// Calls the start-up function found by <see cref="FindStart"/>, retrying a refused connection; null
+    /// when the layer is started (or zero was given: the library starts itself), else why it failed.
+    /// </summary>
+    public static string? TryStart(Action<int> wait, IntPtr start)
     {
-        if (!OperatingSystem.IsLinux()) return null;
-        var init = (delegate* unmanaged[Cdecl]<int>)FindInternal("glfwInit");
+        var init = (delegate* unmanaged[Cdecl]<int>)start;
         if (init == null) return null;
         for (int attempt = 0; ; attempt++)
         {

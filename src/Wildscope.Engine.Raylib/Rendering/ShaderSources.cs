@@ -21,6 +21,7 @@ internal static class ShaderSources
         uniform vec3 viewPosition;
         uniform vec2 fogRange;         // start, end; end <= start: no fog
         uniform vec3 shading;          // lit, fogged, two-sided (0 or 1 each)
+        uniform vec2 shine;            // highlight strength (0: none) and sharpness
         out vec4 vColor;
         out float vFog;
         void main()
@@ -30,7 +31,14 @@ internal static class ShaderSources
             float facing = dot(n, -lightDirection);
             float diffuse = shading.z > 0.5 ? abs(facing) : max(facing, 0.0);
             vec3 light = mix(vec3(1.0), ambientColor + lightColor * diffuse, shading.x);
-            vColor = vec4(vertexColor.rgb * light, vertexColor.a);
+            // Blinn-Phong highlight for polished parts, in the light's colour
+            vec3 glint = vec3(0.0);
+            if (shine.x > 0.0 && facing > 0.0)
+            {
+                vec3 h = normalize(normalize(viewPosition - world) - lightDirection);
+                glint = lightColor * (shine.x * shading.x * pow(max(dot(n, h), 0.0), shine.y));
+            }
+            vColor = vec4(vertexColor.rgb * light + glint, vertexColor.a);
             float span = fogRange.y - fogRange.x;
             vFog = span > 0.0 ? shading.y * clamp((distance(world, viewPosition) - fogRange.x) / span, 0.0, 1.0) : 0.0;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -50,6 +58,17 @@ internal static class ShaderSources
             finalColor = vec4(mix(c.rgb, fogColor, vFog), c.a);
         }
         """;
+
+    /// <summary>
+    /// The lit shader's variant for meshes uploaded with shared corners: a triangle's colour is its
+    /// last vertex's, so the other two corners may belong to the neighbours.
+    /// </summary>
+    public static string Flat(string source)
+    {
+        string flat = source.Replace("out vec4 vColor;", "flat out vec4 vColor;").Replace("\nin vec4 vColor;", "\nflat in vec4 vColor;");
+        if (!flat.Contains("flat ")) throw new InvalidOperationException("The lit shader's colour is not the varying the flat variant expects.");
+        return flat;
+    }
 
     // The sky dome is centred on the camera, so a vertex's position is its direction. The gradient
     // and the horizon haze are smooth, so they are worked out per vertex (a fine dome); only the

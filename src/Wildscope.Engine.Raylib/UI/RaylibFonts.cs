@@ -13,28 +13,23 @@ namespace Wildscope.Engine.Raylib.UI;
 /// </summary>
 public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 {
-    private static readonly int[] Sizes = { 16, 24, 32, 48, 72 };
-
     private readonly Font[] regular;
     private readonly Font[]? bold;
     private readonly bool builtIn;
 
-    public RaylibFonts(Log? log = null)
+    /// <param name="rasterised">The font rasterised ahead (on a worker); null rasterises it here.</param>
+    public RaylibFonts(Log? log = null, RasterisedFonts? rasterised = null)
     {
-        var found = FontFinder.Find();
-        int[] codepoints = Codepoints();
-        if (found is { } f)
+        var found = rasterised ?? RasterisedFonts.Rasterise();
+        if (found.Family is { } family)
         {
-            regular = LoadAll(f.Regular, codepoints);
+            regular = UploadAll(found.Regular);
             if (regular.Length > 0)
             {
-                if (f.Bold is not null)
-                {
-                    bold = LoadAll(f.Bold, codepoints);
-                    if (bold.Length == 0) bold = null;
-                }
-                Family = f.Family;
-                log?.Info($"UI font: {f.Family} ({f.Regular}){(bold is null ? ", bold drawn twice" : "")}.");
+                var bolds = UploadAll(found.Bold);
+                bold = bolds.Length > 0 ? bolds : null;
+                Family = family;
+                log?.Info($"UI font: {family} ({found.RegularPath}){(bold is null ? ", bold drawn twice" : "")}.");
                 return;
             }
         }
@@ -94,26 +89,20 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         return set[^1];
     }
 
-    private static Font[] LoadAll(string path, int[] codepoints)
+    private static Font[] UploadAll(FontRaster[] rasters)
     {
         var fonts = new List<Font>();
-        foreach (int size in Sizes)
+        foreach (var raster in rasters)
         {
-            var font = Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            if (font.GlyphCount == 0 || font.Texture.Id == 0) continue;
+            var font = raster.Upload();
+            if (font.Texture.Id == 0)
+            {
+                Raylib_cs.Raylib.UnloadFont(font);
+                continue;
+            }
             Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             fonts.Add(font);
         }
         return fonts.ToArray();
-    }
-
-    /// <summary>Printable ASCII, Latin-1 and the few typographic marks our texts use.</summary>
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x00D7, 0x2190, 0x2192 });
-        return list.Distinct().ToArray();
     }
 }

@@ -20,8 +20,14 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     private readonly Log? log;
     private readonly List<TextLine> labelLines = new();
     private RaylibFonts? fonts;
+    private RasterisedFonts? rasterised;
 
-    public RaylibUiPainter(Log? log = null) => this.log = log;
+    /// <param name="rasterised">The font rasterised ahead, uploaded on first use; null rasterises it then.</param>
+    public RaylibUiPainter(Log? log = null, RasterisedFonts? rasterised = null)
+    {
+        this.log = log;
+        this.rasterised = rasterised;
+    }
 
     public RaylibTextureCache Textures { get; } = new();
 
@@ -32,7 +38,8 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         {
             if (fonts is null)
             {
-                fonts = new RaylibFonts(log);
+                fonts = new RaylibFonts(log, rasterised);
+                rasterised = null;
                 TextMetrics.Current = fonts;
             }
             return fonts;

@@ -15,14 +15,26 @@ public sealed class AudioOutput
 {
     public const int PlayedLogCapacity = 512;
 
-    private readonly List<AudioVoice> voices = new();
-    private readonly List<PlayedSound> played = new();
+    /// <summary>Voices made up front: a hunt's busiest moment (calls, steps, shots, echoes) stays under it.</summary>
+    public const int ReadyVoices = 32;
+
+    private readonly List<AudioVoice> voices = new(ReadyVoices);
+    // Voices whose sounds ended, oldest first: later sounds play on them, so a one-shot makes no garbage.
+    private readonly Queue<AudioVoice> spare = new(ReadyVoices);
+    private readonly List<PlayedSound> played = new(PlayedLogCapacity);
     private IAudioDevice? device;
     private GameTime? time;
     private Log? log;
     private int appliedMix = -1;
     private bool silenceReported;
     private IAudioDevice? announced;
+
+    public AudioOutput()
+    {
+        for (int i = 0; i < ReadyVoices; i++) spare.Enqueue(new AudioVoice(this, NoClip));
+    }
+
+    private static readonly AudioClip NoClip = new("none", [], 22050);
 
     /// <summary>The sound card, or null to play silently (the default; one log line says so).</summary>
     public IAudioDevice? Device
@@ -89,12 +101,14 @@ public sealed class AudioOutput
         log.Info($"Sound device: {device.Description}");
     }
 
-    public AudioVoice Play(AudioClip clip, float volume = 1f, float pitch = 1f, bool loop = false, object? owner = null, bool oneShot = false,
+    /// <summary>Starts a sound; keep the handle, not its voice, to reach the sound in later frames.</summary>
+    public VoiceHandle Play(AudioClip clip, float volume = 1f, float pitch = 1f, bool loop = false, object? owner = null, bool oneShot = false,
         AudioBus bus = AudioBus.Effects, float pan = 0f)
     {
         ArgumentNullException.ThrowIfNull(clip);
         Prune();
-        var voice = new AudioVoice(this, clip, ClampVolume(volume), ClampPitch(pitch), loop, owner, oneShot, bus, pan);
+        var voice = spare.Count > 0 ? spare.Dequeue() : new AudioVoice(this, NoClip);
+        voice.Start(clip, ClampVolume(volume), ClampPitch(pitch), loop, owner, oneShot, bus, pan);
         voices.Add(voice);
         if (played.Count >= PlayedLogCapacity) played.RemoveRange(0, PlayedLogCapacity / 4);
         played.Add(new PlayedSound(clip.Name, voice.Volume, voice.Pitch, loop, oneShot, Clock, (owner as Core.Component)?.GameObject.Name));
@@ -111,7 +125,7 @@ public sealed class AudioOutput
         {
             SyncDevice(voice);
         }
-        return voice;
+        return voice.Handle;
     }
 
     /// <summary>Stops every voice (a scene change or quitting).</summary>
@@ -179,6 +193,8 @@ public sealed class AudioOutput
             if (!v.IsFinished) continue;
             ReleaseDevice(v);
             voices.RemoveAt(i);
+            v.Retire();
+            spare.Enqueue(v);
         }
     }
 

@@ -11,8 +11,9 @@ namespace Wildscope.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    [RuntimeState] private readonly List<AudioVoice> oneShots = new();
-    [RuntimeState] private AudioVoice? main;
+    // Handles, not voices: the output plays later sounds on finished voices.
+    [RuntimeState] private readonly List<VoiceHandle> oneShots = new();
+    [RuntimeState] private VoiceHandle main;
     [Copied] private float volume = 1f;
     [Copied] private float pitch = 1f;
     [RuntimeState] private float pausedTime;
@@ -63,7 +64,7 @@ public sealed class AudioSource : Component
     {
         get
         {
-            if (main is { IsPlaying: true }) return true;
+            if (main.IsPlaying) return true;
             foreach (var v in oneShots)
                 if (v.IsPlaying) return true;
             return false;
@@ -73,11 +74,11 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the main clip (hides the component's game clock, which is <c>Runtime.Time</c> here).</summary>
     public new float Time
     {
-        get => main is { IsFinished: false } ? (float)main.Position : pausedTime;
+        get => !main.IsFinished ? (float)main.Position : pausedTime;
         set
         {
             pausedTime = Math.Max(0f, value);
-            if (main is { IsFinished: false }) main.Seek(pausedTime);
+            if (!main.IsFinished) main.Seek(pausedTime);
         }
     }
 
@@ -86,9 +87,9 @@ public sealed class AudioSource : Component
     {
         get
         {
-            if (main is { IsFinished: false }) yield return main;
+            if (main is { IsFinished: false, Voice: { } m }) yield return m;
             foreach (var v in oneShots)
-                if (!v.IsFinished) yield return v;
+                if (v is { IsFinished: false, Voice: { } voice }) yield return voice;
         }
     }
 
@@ -96,7 +97,7 @@ public sealed class AudioSource : Component
     public void Play()
     {
         if (Clip is null || Output is not { } output || !IsActiveAndEnabled) return;
-        main?.Stop();
+        main.Stop();
         main = output.Play(Clip, EffectiveVolume(1f), pitch, Loop, this, bus: Bus, pan: SpatialPan());
         if (pausedTime > 0f) main.Seek(pausedTime);
         pausedTime = 0f;
@@ -108,26 +109,26 @@ public sealed class AudioSource : Component
         if (clip is null || Output is not { } output || !IsActiveAndEnabled) return;
         oneShots.RemoveAll(v => v.IsFinished);
         var voice = output.Play(clip, EffectiveVolume(volumeScale), pitch, loop: false, owner: this, oneShot: true, bus: Bus, pan: SpatialPan());
-        voice.OneShotScale = AudioOutput.ClampVolume(volumeScale);
+        if (voice.Voice is { } v) v.OneShotScale = AudioOutput.ClampVolume(volumeScale);
         oneShots.Add(voice);
     }
 
     public void Pause()
     {
-        main?.Pause();
+        main.Pause();
         foreach (var v in oneShots) v.Pause();
     }
 
     public void UnPause()
     {
-        main?.Resume();
+        main.Resume();
         foreach (var v in oneShots) v.Resume();
     }
 
     public void Stop()
     {
-        main?.Stop();
-        main = null;
+        main.Stop();
+        main = default;
         pausedTime = 0f;
         foreach (var v in oneShots) v.Stop();
         oneShots.Clear();
@@ -158,15 +159,15 @@ public sealed class AudioSource : Component
     private void RefreshVoices()
     {
         float pan = SpatialPan();
-        if (main is { IsFinished: false })
+        if (main is { IsFinished: false, Voice: { } m })
         {
-            main.Volume = EffectiveVolume(1f);
-            main.Pitch = pitch;
-            main.Pan = pan;
+            m.Volume = EffectiveVolume(1f);
+            m.Pitch = pitch;
+            m.Pan = pan;
         }
-        foreach (var v in oneShots)
+        foreach (var handle in oneShots)
         {
-            if (v.IsFinished) continue;
+            if (handle is not { IsFinished: false, Voice: { } v }) continue;
             v.Volume = EffectiveVolume(v.OneShotScale);
             v.Pitch = pitch;
             v.Pan = pan;

@@ -4,6 +4,11 @@ namespace Wildscope.Engine.Audio;
 /// One sound playing in the <see cref="AudioOutput"/>. Its position runs with real time times its
 /// pitch (the game's time scale does not slow it; the game sets the pitch itself).
 /// </summary>
+/// <remarks>
+/// The output keeps finished voices and plays later sounds on them, so a one-shot makes no garbage.
+/// A voice is only safe to hold while its sound lasts; to keep a sound across frames hold its
+/// <see cref="Handle"/>, which lets go of the voice once the voice moves on to another sound.
+/// </remarks>
 public sealed class AudioVoice
 {
     private readonly AudioOutput output;
@@ -14,9 +19,15 @@ public sealed class AudioVoice
     private float pan;
     private bool stopped;
 
-    internal AudioVoice(AudioOutput output, AudioClip clip, float volume, float pitch, bool loop, object? owner, bool oneShot, AudioBus bus, float pan)
+    internal AudioVoice(AudioOutput output, AudioClip clip)
     {
         this.output = output;
+        Clip = clip;
+    }
+
+    /// <summary>Takes a new sound on this voice (a new one, or one back from the output's pool).</summary>
+    internal void Start(AudioClip clip, float volume, float pitch, bool loop, object? owner, bool oneShot, AudioBus bus, float pan)
+    {
         Clip = clip;
         this.volume = volume;
         this.pitch = pitch;
@@ -25,18 +36,43 @@ public sealed class AudioVoice
         IsOneShot = oneShot;
         Bus = bus;
         this.pan = AudioMixer.ClampPan(pan);
+        stopped = false;
+        IsPaused = false;
+        basePosition = 0;
         baseClock = output.Clock;
+        OneShotScale = 1f;
+        DeviceHandle = -1;
+        DevicePaused = false;
+        DevicePitch = float.NaN;
+        DeviceVolume = float.NaN;
+        DevicePan = 0f;
+        LoopPass = 0;
     }
 
-    public AudioClip Clip { get; }
-    public bool Loop { get; }
-    public bool IsOneShot { get; }
+    /// <summary>Leaves the output's book: handles to this sound stop reaching the voice from now on.</summary>
+    internal void Retire()
+    {
+        if (!stopped) Rebase();
+        stopped = true;
+        Owner = null; // a pooled voice must not keep a destroyed scene object alive
+        Version++;
+    }
+
+    public AudioClip Clip { get; private set; }
+    public bool Loop { get; private set; }
+    public bool IsOneShot { get; private set; }
 
     /// <summary>The mixer bus whose volume it follows.</summary>
-    public AudioBus Bus { get; }
+    public AudioBus Bus { get; private set; }
 
     /// <summary>Who started it (an <see cref="AudioSource"/>, or null).</summary>
-    public object? Owner { get; }
+    public object? Owner { get; private set; }
+
+    /// <summary>Grows each time the voice leaves the output's book; a handle remembers the one it was taken at.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>A hold on this sound that is safe to keep after the sound ends.</summary>
+    public VoiceHandle Handle => new(this);
 
     public bool IsPaused { get; private set; }
 

@@ -55,17 +55,20 @@ public static class SoundSynth
                     clip = null!;
                     return false;
                 }
-                built = new Lazy<AudioClip>(() =>
-                {
-                    var samples = recipe(Seed(name), out int rate);
-                    return new AudioClip(name, samples, rate);
-                }, LazyThreadSafetyMode.ExecutionAndPublication);
+                built = Builder(name, recipe);
                 Cache[name] = built;
             }
         }
         clip = built.Value;
         return true;
     }
+
+    // Apart from TryGet, so that a clip already cached (a footstep, every step) makes no closure.
+    private static Lazy<AudioClip> Builder(string name, SoundRecipe recipe) => new(() =>
+    {
+        var samples = recipe(Seed(name), out int rate);
+        return new AudioClip(name, samples, rate);
+    }, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>
     /// Starts building a clip on a worker thread, so that the first <see cref="Get"/> of it (a long

@@ -21,7 +21,8 @@ internal sealed class ColliderShape : TransformedShape, IColliderShape
 /// <summary>One triangle of a terrain's height field.</summary>
 internal sealed class TerrainTriangle : TriangleShape, IColliderShape
 {
-    public TerrainTriangle(TriangleMesh mesh, int index, Collider owner) : base(mesh, index) => Owner = owner;
+    public TerrainTriangle(TriangleMesh mesh, int index, Collider? owner) : base(mesh, index) => Owner = owner!;
 
-    public Collider Owner { get; }
+    /// <summary>Set when the triangles were made ahead, before their collider existed.</summary>
+    public Collider Owner { get; set; }
 }

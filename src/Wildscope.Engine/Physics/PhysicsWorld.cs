@@ -18,9 +18,10 @@ namespace Wildscope.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : ISceneSystem
 {
-    private readonly World world = new();
+    // Replaced once, by a world made ahead with the scene's terrain in it (see TerrainWorlds).
+    private World world = TerrainWorlds.NewWorld();
     private readonly List<PhysicsBody> bodies = new();
-    private readonly Dictionary<ulong, IColliderShape> shapesById = new();
+    private Dictionary<ulong, IColliderShape> shapesById = new();
     private readonly List<TerrainCollider> terrains = new();
     private readonly ContactTracker contacts;
     private readonly Action<Arbiter> onBeginCollide;
@@ -32,9 +33,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     public PhysicsWorld()
     {
-        world.AllowDeactivation = true;
-        world.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
-        world.SubstepCount = 2;
         contacts = new ContactTracker(this);
         onBeginCollide = contacts.OnBeginCollide;
         InitQueries();
@@ -156,6 +154,12 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     private void CreateStandalone(Collider c)
     {
+        if (c is TerrainCollider { Field: { } field } terrain && bodies.Count == 0 && shapesById.Count == 0
+            && TerrainWorlds.TryTake(field, terrain.Center, terrain.Transform.Position, out var made))
+        {
+            AdoptTerrainWorld(made, terrain);
+            return;
+        }
         var j = world.CreateRigidBody();
         var body = new PhysicsBody(j, nextBodyId++, null, c);
         j.MotionType = c.AlwaysStandalone ? MotionType.Kinematic : MotionType.Static;
@@ -195,16 +199,30 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private void AttachTerrain(PhysicsBody body, TerrainCollider terrain)
     {
         if (terrain.Field is null) return;
-        var mesh = TerrainMeshCache.For(terrain.Field, terrain.Center);
-        var shapes = new List<RigidBodyShape>(mesh.Indices.Length);
-        for (int i = 0; i < mesh.Indices.Length; i++)
-        {
-            var triangle = new TerrainTriangle(mesh, i, terrain);
-            shapes.Add(triangle);
-            shapesById[triangle.ShapeId] = triangle;
-        }
-        body.Jitter.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
-        terrain.Shapes.AddRange(shapes);
+        var triangles = TerrainCollider.MakeTriangles(TerrainMeshCache.For(terrain.Field, terrain.Center), terrain);
+        shapesById.EnsureCapacity(shapesById.Count + triangles.Length);
+        foreach (var triangle in triangles) shapesById[triangle.ShapeId] = triangle;
+        body.Jitter.AddShapes(triangles, MassInertiaUpdateMode.Preserve);
+        terrain.Shapes.AddRange(triangles);
+    }
+
+    /// <summary>
+    /// The scene's first body is a terrain made ahead: its world, holding the terrain's body and
+    /// triangles placed as <see cref="CreateStandalone"/> would have, becomes this scene's.
+    /// </summary>
+    private void AdoptTerrainWorld(TerrainWorld made, TerrainCollider terrain)
+    {
+        made.World.Gravity = world.Gravity;
+        world.Dispose();
+        world = made.World;
+        foreach (var triangle in made.Triangles) triangle.Owner = terrain;
+        shapesById = made.ById;
+        var body = new PhysicsBody(made.Body, nextBodyId++, null, terrain);
+        made.Body.BeginCollide += onBeginCollide;
+        bodies.Add(body);
+        terrain.Body = body;
+        body.Colliders.Add(terrain);
+        terrain.Shapes.AddRange(made.Triangles);
     }
 
     private void Detach(PhysicsBody body, Collider c, bool updateBody)

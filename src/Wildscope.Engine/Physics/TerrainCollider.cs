@@ -53,6 +53,21 @@ public sealed class TerrainCollider : Collider
         return heightField is not null && heightField.Raycast(origin - Origin, direction, maxDistance, out distance, out normal);
     }
 
+    /// <summary>
+    /// Makes the physics of a terrain collider of this field, offset and object position ahead of use,
+    /// on a worker thread: the first scene whose first body it is takes it ready-made, and a spare is
+    /// then made for the scene after it. The field must not change afterwards (fields never do).
+    /// </summary>
+    public static Task Prepare(HeightField field, Vector3 position, Vector3 center = default) =>
+        TerrainWorlds.Prepare(field, center, position);
+
+    internal static TerrainTriangle[] MakeTriangles(TriangleMesh mesh, TerrainCollider? owner)
+    {
+        var triangles = new TerrainTriangle[mesh.Indices.Length];
+        for (int i = 0; i < triangles.Length; i++) triangles[i] = new TerrainTriangle(mesh, i, owner);
+        return triangles;
+    }
+
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
         throw new NotSupportedException("A terrain is made of triangles, not one shape.");
 

@@ -23,6 +23,12 @@ public sealed class Material
     /// <summary>Drawn with alpha blending after the opaque meshes.</summary>
     public bool Transparent { get; set; }
 
+    /// <summary>Strength of the light's highlight on polished parts (metal, glass, brass); 0 draws none.</summary>
+    public float Specular { get; set; }
+
+    /// <summary>How tight the highlight is: higher is a smaller, sharper glint.</summary>
+    public float Shininess { get; set; } = 16f;
+
     /// <summary>Draw both faces of each triangle (leaves, flat cards).</summary>
     public bool DoubleSided { get; set; }
 

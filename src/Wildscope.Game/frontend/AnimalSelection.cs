@@ -163,6 +163,8 @@ public partial class AnimalSelection : IFrameUpdate
     private void Choose(ref int kindStatic, int level)
     {
         kindStatic = level;
+        // The hunt's shared parts are made while the loading notice is up.
+        Scenes.HuntPreparation.Start(Content.World.HuntRegions.Chosen());
         adLoading?.SetActive(true);
         Click();
         StartSequence(GamePlay(), nameof(GamePlay));

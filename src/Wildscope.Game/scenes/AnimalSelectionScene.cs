@@ -15,6 +15,8 @@ namespace Wildscope.Game.Scenes;
 /// </summary>
 public static class AnimalSelectionScene
 {
+    private static readonly Color CaptionInk = new(0.32f, 0.16f, 0.03f);
+
     public static void Build(Scene scene)
     {
         Backdrop.Stage(scene, new Color(0.35f, 0.56f, 0.84f), new Color(0.90f, 0.84f, 0.66f),
@@ -96,11 +98,14 @@ public static class AnimalSelectionScene
             var size = new Vector2(136f, 150f);
             var button = Ui.Button(panel, $"{kind.Kind} {level}", "", Ui.Center, new Vector2(125f + (level - 3) * 150f, 10f), size,
                 selection.LevelHandler(kind.Kind, level), Ui.Style.Primary);
-            Ui.Label(button.GameObject, "Caption", "LEVEL", Ui.Top, new Vector2(0f, -22f), new Vector2(120f, 30f), 20f, bold: true);
+            // dark on the orange button: white at this size washes out
+            var caption = Ui.Label(button.GameObject, "Caption", "LEVEL", Ui.Top, new Vector2(0f, -24f), new Vector2(120f, 30f), 21f, CaptionInk, bold: true);
+            caption.ShadowColor = Color.Clear;
             Ui.Label(button.GameObject, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.Center, new Vector2(0f, -12f),
                 new Vector2(120f, 80f), 64f, bold: true);
             if (level > 1) locks[kind.UnlockKey(level)] = LockMark(button.GameObject, size, 56f);
-            if (level < 5) Tick(button.GameObject, kind, level, new Vector2(-10f, -10f), 40f, finished);
+            // on the corner, clear of the caption
+            if (level < 5) Tick(button.GameObject, kind, level, new Vector2(12f, 12f), 40f, finished);
         }
         Ui.Button(panel, kind.Name + " Back", "All animals", Ui.Bottom, new Vector2(125f, 40f), new Vector2(260f, 60f), selection.LevelBack, Ui.Style.Quiet, 24f);
         panel.SetActive(false);
@@ -115,8 +120,8 @@ public static class AnimalSelectionScene
     {
         var over = button.GetComponent<UiRect>()!;
         var mark = Ui.Rect(button.Transform.Parent!.GameObject, "Lock", over.AnchorMin, over.AnchoredPosition, size);
-        // Nearly opaque, so the number under it does not show through.
-        mark.AddComponent<UiImage>().Texture = PanelTextures.Rounded(size.X, size.Y, Math.Min(16f, size.Y * 0.35f), new Color(0.16f, 0.14f, 0.12f, 0.96f), Color.Clear, 0f);
+        // Opaque, so neither the number nor the caption under it shows through.
+        mark.AddComponent<UiImage>().Texture = PanelTextures.Rounded(size.X, size.Y, Math.Min(16f, size.Y * 0.35f), new Color(0.16f, 0.14f, 0.12f), Color.Clear, 0f);
         Ui.Icon(mark, "Lock Icon", GamePictures.Lock, Ui.Center, Vector2.Zero, new Vector2(iconSize, iconSize), new Color(1f, 1f, 1f, 0.9f));
         return mark;
     }

@@ -18,6 +18,9 @@ internal static class PanelBuilder
 
     private static readonly Vector2 CardSize = new(660f, 420f);
 
+    /// <summary>Paints the cards' panel ahead (on a worker), for a build that soon follows.</summary>
+    public static void PaintAhead() => _ = Ui.PanelTexture(CardSize);
+
     public static Panels Build(Scene scene)
     {
         var canvas = Ui.Canvas(scene, "Panels", 10);

@@ -37,12 +37,13 @@ public readonly record struct PlayChoice(AnimalKind Kind, int Level)
         return true;
     }
 
-    /// <summary>Sets the selection state as the front end does before it opens the hunt.</summary>
+    /// <summary>Sets the selection state as the front end does before it opens the hunt, and starts making the hunt's shared parts.</summary>
     public void Apply()
     {
         SelectionState.ClearAnimals();
         SelectionState.SetLevel(Kind, Level);
         GunSelection.counter = 1;
         CarSelection.counter = 1;
+        HuntPreparation.Start(Content.World.HuntRegions.Chosen());
     }
 }

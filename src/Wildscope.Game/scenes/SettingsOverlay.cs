@@ -14,6 +14,16 @@ internal static class SettingsOverlay
 {
     public const string CanvasName = "Settings Canvas";
     private static readonly Vector2 PanelSize = new(1120f, 660f);
+    private static readonly Color PanelFill = new(0.09f, 0.11f, 0.09f, 0.98f);
+    private static readonly Vector2 ConfirmSize = new(1000f, 64f);
+    private static readonly Color ConfirmFill = new(0.16f, 0.12f, 0.05f, 0.97f);
+
+    /// <summary>Paints the overlay's two large panels ahead (on a worker), for a build that soon follows.</summary>
+    public static void PaintAhead()
+    {
+        _ = Ui.PanelTexture(PanelSize, PanelFill);
+        _ = Ui.PanelTexture(ConfirmSize, ConfirmFill);
+    }
     private const float RowHeight = 46f, RowGap = 6f, ContentWidth = 1040f, ContentTop = -168f;
 
     public static SettingsScreen Build(Scene scene, int sortOrder = 40)
@@ -23,7 +33,7 @@ internal static class SettingsOverlay
         canvas.AddComponent(screen);
 
         Ui.Fill(canvas, "Settings Dim", Palette.Dim);
-        var panel = Ui.Panel(canvas, "Settings Panel", Ui.Center, Vector2.Zero, PanelSize, new Color(0.09f, 0.11f, 0.09f, 0.98f));
+        var panel = Ui.Panel(canvas, "Settings Panel", Ui.Center, Vector2.Zero, PanelSize, PanelFill);
         Ui.Label(panel, "Settings Title", "SETTINGS", Ui.Top, new Vector2(0f, -44f), new Vector2(600f, 64f), 46f, Palette.Gold, bold: true);
 
         float tabWidth = 196f, tabGap = 12f;
@@ -42,7 +52,7 @@ internal static class SettingsOverlay
         screen.Status = Ui.Label(panel, "Settings Status", "", Ui.Bottom, new Vector2(-110f, 44f), new Vector2(820f, 56f), 20f, Palette.SoftText);
         Ui.Button(panel, "Settings Back", "BACK", Ui.Bottom, new Vector2(440f, 44f), new Vector2(180f, 58f), screen.Close, Ui.Style.Go);
 
-        var confirm = Ui.Panel(panel, "Display Confirm", Ui.Bottom, new Vector2(0f, 110f), new Vector2(1000f, 64f), new Color(0.16f, 0.12f, 0.05f, 0.97f));
+        var confirm = Ui.Panel(panel, "Display Confirm", Ui.Bottom, new Vector2(0f, 110f), ConfirmSize, ConfirmFill);
         screen.ConfirmText = Ui.Label(confirm, "Confirm Text", "", Ui.Left, new Vector2(24f, 0f), new Vector2(620f, 50f), 22f, Palette.Text);
         Ui.Button(confirm, "Keep Display", "KEEP", Ui.Right, new Vector2(-180f, 0f), new Vector2(150f, 48f), screen.KeepDisplay, Ui.Style.Go, 22f);
         Ui.Button(confirm, "Revert Display", "GO BACK", Ui.Right, new Vector2(-16f, 0f), new Vector2(150f, 48f), screen.RevertDisplay, Ui.Style.Danger, 22f);

@@ -92,4 +92,48 @@ public class TerrainTests
             Assert.InRange(ball!.Transform.Position.Y - ground, 0.2f, 0.45f);
         }
     }
+
+    [Fact]
+    public async Task TerrainMadeAheadRollsABallAndReportsItsContactsLikeOneBuiltInPlace()
+    {
+        // The first two scenes take worlds made ahead (the second the spare the first started); the
+        // third has an equal field made apart, so it is built in place. All three must roll the ball
+        // the same way and report the same contacts.
+        static HeightField Hills() => HeightField.FromFunction(65, 65, 1f,
+            (x, z) => 0.5f * MathF.Sin(x * 0.15f) * MathF.Cos(z * 0.11f) + 0.15f * MathF.Sin(z * 0.37f + 1f));
+        var field = Hills();
+        var origin = new Vector3(-32f, 0f, -32f);
+        var made = TerrainCollider.Prepare(field, origin);
+        await made.WaitAsync(TimeSpan.FromSeconds(30));
+        var runs = new List<(Vector3 End, int Contacts, int GroundContacts)>();
+        foreach (var ground in new[] { field, field, Hills() })
+        {
+            ContactRecorder? ball = null, terrain = null;
+            var (host, _) = Load(s =>
+            {
+                var o = s.CreateObject("Terrain");
+                o.Transform.Position = origin;
+                o.AddComponent<TerrainCollider>().Field = ground;
+                terrain = o.AddComponent<ContactRecorder>();
+                var b = Sphere(s, "ball", new Vector3(-10f, 1.5f, 0.3f), 0.5f);
+                Body(b).Velocity = new Vector3(6f, 0f, 0f);
+                ball = b.AddComponent<ContactRecorder>();
+            });
+            if (ground == field)
+            {
+                // Taken: the next one asked for is a new spare, not the one made before.
+                var next = TerrainCollider.Prepare(field, origin);
+                Assert.NotSame(made, next);
+                await next.WaitAsync(TimeSpan.FromSeconds(30));
+                made = next;
+            }
+            host.Step(180);
+            Assert.NotEmpty(ball!.Contacts);
+            Assert.All(ball.Contacts, c => Assert.IsType<TerrainCollider>(c.OtherCollider));
+            runs.Add((ball.Transform.Position, ball.Contacts.Count, terrain!.Contacts.Count));
+        }
+        Assert.True(runs[0].End.X > 0f, $"the ball rolled on to {runs[0].End}");
+        Assert.Equal(runs[0], runs[1]);
+        Assert.Equal(runs[0], runs[2]);
+    }
 }

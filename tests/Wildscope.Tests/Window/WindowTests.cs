@@ -84,6 +84,28 @@ public sealed class WindowTests : IDisposable
         Assert.True(distinct.Count > 50, $"only {distinct.Count} colours: a blank frame?");
     }
 
+    [SkippableFact]
+    public void APolishedMaterialShowsTheLightsHighlightAndAMatteOneNone()
+    {
+        RequireDisplay();
+        string shot = Path.Combine(folder, "shots", "shine.png");
+        var result = GameProcess.Run(["--test-scene", "--screenshot", shot, "--frames", "10", "--data", Path.Combine(folder, "data")]);
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Errors}");
+        var image = PngImage.Load(shot);
+
+        // The two grey balls differ only in their material: the glint is the highlight, not the colour.
+        int Glints(float x0, float x1)
+        {
+            int n = 0;
+            for (int y = (int)(image.Height * 0.36f); y < (int)(image.Height * 0.5f); y++)
+            for (int x = (int)(image.Width * x0); x < (int)(image.Width * x1); x++)
+                if (image[x, y] is { R: > 215, G: > 215, B: > 215 }) n++;
+            return n;
+        }
+        int shiny = Glints(0.73f, 0.83f), matte = Glints(0.17f, 0.27f);
+        Assert.True(shiny > 20 && matte == 0, $"near-white pixels on the polished ball {shiny}, on the matte ball {matte}");
+    }
+
     [SkippableTheory]
     // A display that is not there, and one whose GL stops short of 3.3 (Mesa's override).
     [InlineData("DISPLAY", ":9999", "cannot open the X display ':9999'")]

@@ -35,7 +35,8 @@ internal static class BulletMeshes
         DoubleSided = true,
     };
 
-    public static readonly Material BulletMaterial = new("bullet", Color.White);
+    /// <summary>Polished brass and copper: the light's own highlight on top of the painted one.</summary>
+    public static readonly Material BulletMaterial = new("bullet", Color.White) { Specular = 0.9f, Shininess = 6f };
 
     // The light in the close-up comes from above and a little to the side: a bright streak there.
     private static readonly Vector3 Shine = Vector3.Normalize(new Vector3(0.35f, 1f, -0.25f));

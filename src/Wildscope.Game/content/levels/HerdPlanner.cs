@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine.Services;
 using Wildscope.Game.Content.Models;
+using Wildscope.Game.Content.World;
 
 namespace Wildscope.Game.Content.Levels;
 
@@ -37,17 +38,30 @@ public static class HerdPlanner
     private readonly record struct Zone(Vector2 Center, float Radius, float Length);
 
     /// <summary>
-    /// Places a layout's groups round their spots; <paramref name="shift"/> carries the spots (laid
-    /// out for a player at <paramref name="player"/> minus the shift) into the kind's ground.
+    /// Places a layout's groups round their spots, carried (turned and shifted, as its knoll is)
+    /// onto the kind's ground.
     /// </summary>
-    public static LevelPlacement Plan(LevelLayout layout, Vector2 player, Vector2 shift, int seed)
+    public static LevelPlacement Plan(LevelLayout layout, HuntRegion ground, int seed)
     {
         var random = new RandomSource(seed);
-        return layout.Travels ? PlanTravel(layout, random) : PlanGround(layout, player, shift, random);
+        if (layout.Travels) return PlanTravel(layout, random);
+        // Planned in the layout's own frame, then carried whole onto the ground: every ground spaces a level alike.
+        var plan = PlanGround(layout, random);
+        foreach (var group in plan.Animals) OnGround(group, ground);
+        foreach (var group in plan.Friends) OnGround(group, ground);
+        return plan;
     }
 
-    private static LevelPlacement PlanGround(LevelLayout layout, Vector2 player, Vector2 shift, RandomSource random)
+    private static void OnGround(GroupPlacement group, HuntRegion ground)
     {
+        var members = group.Members;
+        for (int k = 0; k < members.Length; k++)
+            members[k] = new Placement(ground.World(members[k].At), members[k].Yaw + ground.View.Turn, ground.World(members[k].LoopCenter));
+    }
+
+    private static LevelPlacement PlanGround(LevelLayout layout, RandomSource random)
+    {
+        var player = WorldLayout.PlayerStart;
         var targets = new List<Zone>();
         var friends = new List<Zone>();
         var animals = new GroupPlacement[layout.Animals.Length];
@@ -57,18 +71,20 @@ public static class HerdPlanner
             var fp = AnimalModels.FootprintOf(a.Kind);
             // Walkers set off a little way from the rest of the herd: they run about, the others hold their ground.
             float room = a.Motion == Motion.Walk ? Gap + WanderReach * 0.4f : Gap;
-            var blocks = targets.Select(z => (z.Center, z.Radius + room)).ToList();
-            animals[g] = PlaceGroup(a.Count, a.Motion, fp, Spots.At(a.Spot) + shift, player, blocks, random, targets, keepOffPlayer: false);
+            var blocks = new List<(Vector2, float)>(targets.Count + 1);
+            foreach (var z in targets) blocks.Add((z.Center, z.Radius + room));
+            animals[g] = PlaceGroup(a.Count, a.Motion, fp, Spots.At(a.Spot), player, blocks, random, targets, keepOffPlayer: false);
         }
         var placed = new GroupPlacement[layout.Friends.Length];
         for (int g = 0; g < placed.Length; g++)
         {
             var f = layout.Friends[g];
             var fp = FriendModels.FootprintOf(f.Kind);
-            var anchor = Spots.At(f.Spot) + shift + new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)) * FriendScatter;
+            var anchor = Spots.At(f.Spot) + new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)) * FriendScatter;
             // A friend stays a target's body length clear of the targets' ground, and off the others' toes.
-            var blocks = targets.Select(z => (z.Center, z.Radius + z.Length))
-                .Concat(friends.Select(z => (z.Center, z.Radius + Gap))).ToList();
+            var blocks = new List<(Vector2, float)>(targets.Count + friends.Count + 1);
+            foreach (var z in targets) blocks.Add((z.Center, z.Radius + z.Length));
+            foreach (var z in friends) blocks.Add((z.Center, z.Radius + Gap));
             placed[g] = PlaceGroup(f.Count, f.Motion, fp, anchor, player, blocks, random, friends, keepOffPlayer: true);
         }
         return new LevelPlacement(animals, placed);
@@ -79,13 +95,15 @@ public static class HerdPlanner
         List<(Vector2 Center, float Reach)> blocks, RandomSource random, List<Zone> zones, bool keepOffPlayer)
     {
         var offsets = Cluster(count, fp.Radius, random);
-        float spread = offsets.Max(o => o.Length());
+        float spread = offsets[0].Length();
+        foreach (var o in offsets) spread = MathF.Max(spread, o.Length());
         float phase = random.Range(0f, MathF.PI * 2f);
         bool patrols = motion == Motion.Patrol;
         Vector2 toLoop = patrols ? -new Vector2(MathF.Cos(phase), MathF.Sin(phase)) * PatrolRadius : Vector2.Zero;
         float sweep = (patrols ? PatrolRadius : 0f) + spread + fp.Radius;
 
-        var keep = blocks.Select(b => (b.Center, b.Reach + sweep)).ToList();
+        var keep = new List<(Vector2 Center, float Reach)>(blocks.Count + 1);
+        foreach (var (blockCenter, reach) in blocks) keep.Add((blockCenter, reach + sweep));
         if (keepOffPlayer) keep.Add((player, PlayerKeepOff + spread + fp.Radius + (patrols ? 2f * PatrolRadius : 0f)));
         Vector2 center = PushClear(anchor + toLoop, keep, player);
         anchor = center - toLoop;
@@ -105,7 +123,7 @@ public static class HerdPlanner
     private static Vector2[] Cluster(int count, float radius, RandomSource random)
     {
         float pitch = 2f * radius + Gap;
-        var result = new List<Vector2>();
+        var result = new List<Vector2>(count);
         float reach = pitch * 0.5f * MathF.Sqrt(count);
         while (result.Count < count)
         {
@@ -114,12 +132,23 @@ public static class HerdPlanner
             {
                 Vector2 p = result.Count == 0 ? Vector2.Zero : random.InsideUnitCircle * reach;
                 float room = pitch * random.Range(1.05f, 1.35f);
-                if (result.All(q => Vector2.Distance(p, q) >= room)) { result.Add(p); placed = true; }
+                if (FarFromAll(p, result, room)) { result.Add(p); placed = true; }
             }
             if (!placed) reach *= 1.2f;
         }
-        Vector2 mean = result.Aggregate(Vector2.Zero, (s, p) => s + p) / count;
-        return result.Select(p => p - mean).ToArray();
+        Vector2 sum = Vector2.Zero;
+        foreach (var p in result) sum += p;
+        Vector2 mean = sum / count;
+        var offsets = new Vector2[result.Count];
+        for (int i = 0; i < offsets.Length; i++) offsets[i] = result[i] - mean;
+        return offsets;
+    }
+
+    private static bool FarFromAll(Vector2 p, List<Vector2> others, float room)
+    {
+        foreach (var q in others)
+            if (Vector2.Distance(p, q) < room) return false;
+        return true;
     }
 
     // Moves a point out of every circle it sits in; on the centre of one it leaves away from the player.
@@ -145,8 +174,13 @@ public static class HerdPlanner
     // The herd in rows behind the mover's point, the escorts in files either side, clear by a body length.
     private static LevelPlacement PlanTravel(LevelLayout layout, RandomSource random)
     {
-        float herdRadius = layout.Animals.Max(a => AnimalModels.FootprintOf(a.Kind).Radius);
-        float herdLength = layout.Animals.Max(a => AnimalModels.FootprintOf(a.Kind).Length);
+        float herdRadius = float.MinValue, herdLength = float.MinValue;
+        foreach (var a in layout.Animals)
+        {
+            var fp = AnimalModels.FootprintOf(a.Kind);
+            herdRadius = MathF.Max(herdRadius, fp.Radius);
+            herdLength = MathF.Max(herdLength, fp.Length);
+        }
         int total = layout.AnimalCount;
         int columns = total <= 2 ? total : total == 4 ? 2 : 3;
         float pitch = 2f * herdRadius + Gap + 0.6f;
@@ -167,7 +201,8 @@ public static class HerdPlanner
             animals[g] = new GroupPlacement(members, 0f);
         }
 
-        float escortRadius = layout.Friends.Max(f => FriendModels.FootprintOf(f.Kind).Radius);
+        float escortRadius = float.MinValue;
+        foreach (var f in layout.Friends) escortRadius = MathF.Max(escortRadius, FriendModels.FootprintOf(f.Kind).Radius);
         // Wide enough that a shot at a flank animal that misses does not find an escort behind it.
         float side = MathF.Max(EscortSide, halfWidth + herdLength + escortRadius + 0.5f);
         float file = 2f * escortRadius + Gap + 0.4f;

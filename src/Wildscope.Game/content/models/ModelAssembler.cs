@@ -82,7 +82,7 @@ internal static class ModelAssembler
         model.Transform.SetParent(root.Transform, keepWorldPose: false);
         model.AddComponent<ModelRenderer>();
 
-        var made = new Dictionary<string, GameObject>();
+        var made = new Dictionary<string, GameObject>(blueprint.Parts.Count, StringComparer.Ordinal);
         GameObject? found = null;
         foreach (var part in blueprint.Parts)
         {

@@ -7,29 +7,31 @@ namespace Wildscope.Game.Content.Rifles;
 
 /// <summary>
 /// The still part of a rifle: stock or chassis, receiver, barrel, trigger guard, scope and mounts.
-/// Outlines are side views in (Z, Y), the bore along +Z at Y = 0.
+/// Outlines are side views in (Z, Y), the bore along +Z at Y = 0. The polished parts (steel, the
+/// scope and its glass) are a mesh of their own, drawn with a highlight; the stock stays matte.
 /// </summary>
 internal static class RifleBody
 {
     private static readonly Color Rubber = new(0.07f, 0.07f, 0.075f);
     private static readonly Color Bore = new(0.02f, 0.02f, 0.02f);
 
-    public static Mesh Build(RifleProfile s)
+    public static (Mesh Stock, Mesh Steel) Build(RifleProfile s)
     {
         var b = new ShapeBuilder();
+        var m = new ShapeBuilder();
         var at = RifleLayout.Of(s);
         switch (s.Style)
         {
-            case RifleStyle.Tactical: Chassis(b, s, at); break;
-            case RifleStyle.Bullpup: Bullpup(b, s, at); break;
-            default: Sporter(b, s, at); break;
+            case RifleStyle.Tactical: Chassis(b, m, s, at); break;
+            case RifleStyle.Bullpup: Bullpup(b, m, s, at); break;
+            default: Sporter(b, m, s, at); break;
         }
-        Barrel(b, s, at);
-        RifleScope.Add(b, s, at);
-        return b.Build("rifle-" + s.Number);
+        Barrel(m, s, at);
+        RifleScope.Add(m, s, at);
+        return (b.Build("rifle-" + s.Number), m.Build("rifle-steel-" + s.Number));
     }
 
-    private static void Sporter(ShapeBuilder b, RifleProfile s, RifleLayout at)
+    private static void Sporter(ShapeBuilder b, ShapeBuilder m, RifleProfile s, RifleLayout at)
     {
         var grip = s.Thumbhole
             ? new Vector2[] { new(-0.11f, -0.05f), new(-0.135f, -0.062f), new(-0.16f, -0.108f), new(-0.19f, -0.122f), new(-0.26f, -0.118f), new(-0.47f, -0.13f) }
@@ -56,11 +58,11 @@ internal static class RifleBody
         [
             new(-0.115f, 0.012f, s.Metal), new(-0.11f, 0.017f, s.Metal), new(0.1f, 0.017f, s.Metal), new(0.115f, 0.015f, s.Metal),
         ];
-        b.Lathe(receiver, 12);
-        Guard(b, s, -0.048f, 0f);
+        m.Lathe(receiver, 12);
+        Guard(m, s, -0.048f, 0f);
     }
 
-    private static void Chassis(ShapeBuilder b, RifleProfile s, RifleLayout at)
+    private static void Chassis(ShapeBuilder b, ShapeBuilder m, RifleProfile s, RifleLayout at)
     {
         b.Slab([
             new(0.11f, -0.012f), new(0.11f, -0.036f), new(0.07f, -0.042f), new(-0.085f, -0.042f), new(-0.1f, -0.05f),
@@ -74,15 +76,15 @@ internal static class RifleBody
         // a square handguard with a rail on top, longer on the heavy rifle
         float front = 0.11f + MathF.Min(0.38f, s.BarrelLength * 0.55f);
         b.Slab([new(0.1f, 0.022f), new(front, 0.022f), new(front, -0.03f), new(0.1f, -0.03f)], 0.024f, 0.004f, s.Stock);
-        Rail(b, 0.12f, front - 0.01f, 0.022f, s.Metal);
+        Rail(m, 0.12f, front - 0.01f, 0.022f, s.Metal);
         // a flat-sided receiver under a long rail
-        b.Slab([new(-0.125f, 0.017f), new(0.11f, 0.017f), new(0.11f, -0.02f), new(-0.125f, -0.02f)], 0.017f, 0.003f, s.Metal);
-        Rail(b, -0.12f, 0.1f, 0.017f, s.Metal, teeth: false);
-        Guard(b, s, -0.042f, 0.015f);
-        if (s.Bipod) Bipod(b, s, front);
+        m.Slab([new(-0.125f, 0.017f), new(0.11f, 0.017f), new(0.11f, -0.02f), new(-0.125f, -0.02f)], 0.017f, 0.003f, s.Metal);
+        Rail(m, -0.12f, 0.1f, 0.017f, s.Metal, teeth: false);
+        Guard(m, s, -0.042f, 0.015f);
+        if (s.Bipod) Bipod(m, s, front);
     }
 
-    private static void Bullpup(ShapeBuilder b, RifleProfile s, RifleLayout at)
+    private static void Bullpup(ShapeBuilder b, ShapeBuilder m, RifleProfile s, RifleLayout at)
     {
         b.Slab([
             new(0.3f, 0.012f), new(0.305f, -0.03f), new(0.2f, -0.042f), new(0.18f, -0.05f), new(0.165f, -0.125f), new(0.135f, -0.13f),
@@ -94,8 +96,8 @@ internal static class RifleBody
         b.Slab([new(-0.428f, 0.02f), new(-0.428f, -0.108f), new(-0.444f, -0.108f), new(-0.444f, 0.02f)], 0.027f, 0.003f, Rubber);
         // a dark cheek rest over the action and a rail for the scope
         b.Slab([new(-0.38f, 0.031f), new(-0.14f, 0.031f), new(-0.14f, -0.01f), new(-0.38f, -0.01f)], 0.0275f, 0.004f, s.Accent);
-        Rail(b, -0.12f, 0.26f, 0.03f, s.Metal, teeth: false);
-        b.Flat(Meshes.Box(new Vector3(0.004f, 0.012f, 0.02f), s.Metal), new Vector3(0f, -0.06f, 0.155f));
+        Rail(m, -0.12f, 0.26f, 0.03f, s.Metal, teeth: false);
+        m.Flat(Meshes.Box(new Vector3(0.004f, 0.012f, 0.02f), s.Metal), new Vector3(0f, -0.06f, 0.155f));
     }
 
     private static void Barrel(ShapeBuilder b, RifleProfile s, RifleLayout at)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Animation;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Rendering.Textures;
 using Wildscope.Game.Content.Pictures;
@@ -15,13 +16,14 @@ public sealed record RifleKit(GameObject Bullet, GameObject Shell, GameObject Mu
 /// <summary>Builds one rifle of the shop, model, clips, sounds and tuning, ready to go under the weapon holder.</summary>
 public static class RifleFactory
 {
-    /// <summary>Where the rifle rests in its camera's view: low on the right, the stock at the shoulder.</summary>
-    public static readonly Vector3 HoldPosition = new(0.13f, -0.142f, 0.62f);
+    /// <summary>The rifle's turn in its camera's view: the muzzle a little in, so the barrel runs towards the middle.</summary>
+    public static readonly Vector3 HoldTurn = new(0f, -5f, 0f);
 
     public static GameObject Build(RifleProfile profile, RifleKit kit, int layer)
     {
         var o = new GameObject(profile.Name) { Layer = layer };
-        o.Transform.LocalPosition = HoldPosition;
+        o.Transform.LocalPosition = RifleLayout.Of(profile).Hold;
+        o.Transform.LocalRotation = MathX.Euler(HoldTurn);
         RifleModel.Build(o, profile, layer, hands: true);
 
         var player = o.AddComponent<AnimationPlayer>();

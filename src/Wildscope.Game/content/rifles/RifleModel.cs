@@ -8,7 +8,7 @@ using Ring = Wildscope.Game.Content.Rifles.ShapeBuilder.Ring;
 namespace Wildscope.Game.Content.Rifles;
 
 /// <summary>
-/// The rifle: a "Rig" the clips move as a whole, a static "Body", the working parts "Bolt" (turned
+/// The rifle: a "Rig" the clips move as a whole, a static "Body" (its polished "Steel" under it), the working parts "Bolt" (turned
 /// and drawn back) and "Mag", the "Muzzle" and "ShellPort" points, and in the player's view the
 /// "Hands" holding it. +Z is the line of fire, the origin the bolt in the receiver.
 /// </summary>
@@ -25,7 +25,10 @@ public static class RifleModel
     /// <summary>Where the bolt turns and slides: on the line of the bore, in the receiver.</summary>
     public static readonly Vector3 BoltRest = new(0f, 0f, -0.02f);
 
-    private sealed record PartMeshes(Mesh Body, Mesh Bolt, Mesh Mag, Mesh Hands);
+    private sealed record PartMeshes(Mesh Body, Mesh Steel, Mesh Bolt, Mesh Mag, Mesh Hands);
+
+    /// <summary>Blued steel, the scope and its glass: they catch the light.</summary>
+    public static readonly Material Polished = new("rifle-steel", Color.White) { Specular = 0.5f, Shininess = 14f };
 
     // One set of meshes per rifle profile, shared by the hunt's rifle and the shop's.
     private static readonly ConditionalWeakTable<RifleProfile, PartMeshes> Shared = new();
@@ -39,12 +42,13 @@ public static class RifleModel
         var meshes = MeshesOf(profile);
         var at = RifleLayout.Of(profile);
         var rig = Child(gun, Rig, Vector3.Zero, layer);
-        Part(rig, Body, meshes.Body, Vector3.Zero, layer);
+        var body = Part(rig, Body, meshes.Body, Vector3.Zero, layer);
+        Part(body, "Steel", meshes.Steel, Vector3.Zero, layer, Polished);
 
         var bolt = Child(rig, Bolt, BoltRest, layer);
-        Part(bolt, "Handle", meshes.Bolt, Vector3.Zero, layer);
+        Part(bolt, "Handle", meshes.Bolt, Vector3.Zero, layer, Polished);
 
-        Part(rig, Mag, meshes.Mag, at.MagRest, layer);
+        Part(rig, Mag, meshes.Mag, at.MagRest, layer, Polished);
         Child(rig, Muzzle, new Vector3(0f, 0f, at.Muzzle(profile)), layer);
         // The shell flies out to the right and a little up (a positive turn about +Z tips +X upwards).
         var port = Child(rig, ShellPort, new Vector3(0.03f, 0.02f, 0.01f), layer);
@@ -59,11 +63,15 @@ public static class RifleModel
     public static IEnumerable<Mesh> MeshesFor(RifleProfile profile)
     {
         var m = MeshesOf(profile);
-        return new[] { m.Body, m.Bolt, m.Mag, m.Hands };
+        return new[] { m.Body, m.Steel, m.Bolt, m.Mag, m.Hands };
     }
 
     private static PartMeshes MeshesOf(RifleProfile profile) =>
-        Shared.GetValue(profile, p => new PartMeshes(RifleBody.Build(p), BoltMesh(p), MagMesh(p), RifleHands.Build(p)));
+        Shared.GetValue(profile, p =>
+        {
+            var (stock, steel) = RifleBody.Build(p);
+            return new PartMeshes(stock, steel, BoltMesh(p), MagMesh(p), RifleHands.Build(p));
+        });
 
     private static GameObject Child(GameObject parent, string name, Vector3 position, int layer)
     {
@@ -73,10 +81,13 @@ public static class RifleModel
         return o;
     }
 
-    private static void Part(GameObject parent, string name, Mesh mesh, Vector3 position, int layer)
+    private static GameObject Part(GameObject parent, string name, Mesh mesh, Vector3 position, int layer, Material? material = null)
     {
         var o = Child(parent, name, position, layer);
-        o.AddComponent<MeshRenderer>().Mesh = mesh;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        if (material is not null) renderer.Material = material;
+        return o;
     }
 
     // In the bolt's own space: the body runs in the receiver, the shroud shows at its back, the handle

@@ -5,7 +5,7 @@ using Ring = Wildscope.Game.Content.Rifles.ShapeBuilder.Ring;
 
 namespace Wildscope.Game.Content.Rifles;
 
-/// <summary>The telescopic sight: eyepiece, tube with the turret saddle, objective bell, rings and bases.</summary>
+/// <summary>The telescopic sight: eyepiece with its domed lens, tube with the turret saddle, objective bell, rings and bases.</summary>
 internal static class RifleScope
 {
     private static readonly Color Glass = new(0.12f, 0.22f, 0.36f);
@@ -20,7 +20,8 @@ internal static class RifleScope
         var band = s.Accent;
         ReadOnlySpan<Ring> body =
         [
-            new(z0, re * 0.78f, GlassShine), new(z0, re * 0.78f, metal), new(z0 - 0.002f, re, metal), new(z0 + 0.012f, re, band),
+            new(z0 - 0.007f, 0f, GlassShine), new(z0 - 0.0055f, re * 0.4f, GlassShine), new(z0 - 0.003f, re * 0.62f, Glass),
+            new(z0, re * 0.78f, Glass), new(z0, re * 0.78f, metal), new(z0 - 0.002f, re, metal), new(z0 + 0.012f, re, band),
             new(z0 + 0.02f, re, metal), new(z0 + 0.055f, re * 0.97f, metal), new(z0 + 0.085f, rt * 1.05f, metal),
             new(mid - 0.03f, rt, metal), new(mid - 0.025f, rt * 1.28f, metal), new(mid + 0.025f, rt * 1.28f, metal), new(mid + 0.03f, rt, metal),
             new(z0 + length - 0.11f, rt, metal), new(z0 + length - 0.045f, ro, metal), new(z0 + length - 0.012f, ro, metal),

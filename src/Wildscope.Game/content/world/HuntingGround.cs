@@ -43,6 +43,22 @@ public sealed class HuntingGround
 
     public Vector3 OnGround(Vector2 p) => new(p.X, GroundAt(p.X, p.Y), p.Y);
 
+    /// <summary>
+    /// Starts building a ground's shared meshes and the terrain's physics on worker threads, so a
+    /// build soon after finds them made (or waits only for the rest). Each mesh is made once per process.
+    /// </summary>
+    public static void Prepare(HuntRegion region, Action<Action> run, Action<Func<Task>> runUntilDone)
+    {
+        // The terrain's physics is the longest piece: it goes first.
+        runUntilDone(() => TerrainCollider.Prepare(SharedField.Value, WorldLayout.TerrainOrigin));
+        run(() => _ = TerrainMeshesOf(region));
+        run(() => _ = SceneryMeshesOf(region));
+        run(() => _ = SharedWater.Value);
+    }
+
+    /// <summary>Done when the terrain's physics for the next build is made (each build takes one and starts the next).</summary>
+    public static Task TerrainPhysicsMade() => TerrainCollider.Prepare(SharedField.Value, WorldLayout.TerrainOrigin);
+
     public static HuntingGround Build(Scene scene, HuntRegion? region = null)
     {
         var ground = new HuntingGround(SharedField.Value, region ?? HuntRegions.Home);
@@ -60,7 +76,7 @@ public sealed class HuntingGround
         root.Layer = GameLayers.Terrain;
         root.Transform.Position = WorldLayout.TerrainOrigin;
         var focus = Region;
-        var meshes = SharedTerrain.GetOrAdd(focus, r => new Lazy<Mesh[,]>(() => BuildTerrainMeshes(r))).Value;
+        var meshes = TerrainMeshesOf(focus);
         for (int x = 0; x < TerrainMesh.Chunks; x++)
             for (int z = 0; z < TerrainMesh.Chunks; z++)
                 AddMesh(scene, $"Ground {x},{z}", root.Transform, meshes[x, z], GroundMaterial, GameLayers.Terrain);
@@ -88,7 +104,7 @@ public sealed class HuntingGround
         var root = scene.CreateObject("Scenery");
         root.Transform.Position = WorldLayout.TerrainOrigin;
         var focus = Region;
-        var meshes = SharedScenery.GetOrAdd(focus, r => new Lazy<(Mesh?, Mesh?)[,]>(() => BuildSceneryMeshes(r))).Value;
+        var meshes = SceneryMeshesOf(focus);
         for (int x = 0; x < TerrainMesh.Chunks; x++)
         for (int z = 0; z < TerrainMesh.Chunks; z++)
         {
@@ -121,16 +137,29 @@ public sealed class HuntingGround
             var car = scene.CreateObject($"car{vehicle.Number}");
             car.SetActive(false);
             car.Transform.Position = spot;
-            car.Transform.Rotation = MathX.Euler(0f, WorldLayout.VehicleYaw, 0f);
+            var size = vehicle.Size;
+            car.Transform.Rotation = Settled(spot, Region.VehicleYaw, size);
             var renderer = car.AddComponent<MeshRenderer>();
             renderer.Mesh = vehicle.Mesh;
             renderer.Material = VehicleMaterial;
-            var size = vehicle.Size;
             var box = car.AddComponent<BoxCollider>();
             box.Size = size;
             box.Center = new Vector3(0f, size.Y / 2f, 0f);
             Cars[k] = car;
         }
+    }
+
+    // Pitched and rolled to the ground under its four wheels, so none floats or sinks.
+    private Quaternion Settled(Vector3 spot, float yawDegrees, Vector3 size)
+    {
+        float yaw = yawDegrees * MathX.Deg2Rad;
+        var ahead = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * (size.Z * 0.5f);
+        var right = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw)) * (size.X * 0.5f);
+        float At(Vector3 d) => GroundAt(spot.X + d.X, spot.Z + d.Z);
+        float fl = At(ahead - right), fr = At(ahead + right), bl = At(-ahead - right), br = At(-ahead + right);
+        var forward = Vector3.Normalize(ahead * 2f + new Vector3(0f, (fl + fr - bl - br) * 0.5f, 0f));
+        var side = Vector3.Normalize(right * 2f + new Vector3(0f, (fr + br - fl - bl) * 0.5f, 0f));
+        return MathX.LookRotation(forward, Vector3.Normalize(Vector3.Cross(forward, side)));
     }
 
     private static void AddMesh(Scene scene, string name, Transform parent, Mesh mesh, Material material, int layer)
@@ -141,6 +170,12 @@ public sealed class HuntingGround
         renderer.Mesh = mesh;
         renderer.Material = material;
     }
+
+    private static Mesh[,] TerrainMeshesOf(HuntRegion focus) =>
+        SharedTerrain.GetOrAdd(focus, static r => new Lazy<Mesh[,]>(() => BuildTerrainMeshes(r))).Value;
+
+    private static (Mesh? Solid, Mesh? Blades)[,] SceneryMeshesOf(HuntRegion focus) =>
+        SharedScenery.GetOrAdd(focus, static r => new Lazy<(Mesh?, Mesh?)[,]>(() => BuildSceneryMeshes(r))).Value;
 
     private static Mesh[,] BuildTerrainMeshes(HuntRegion focus)
     {

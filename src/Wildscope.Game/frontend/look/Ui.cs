@@ -55,9 +55,13 @@ internal static class Ui
     {
         var o = Rect(parent, name, anchor, position, size);
         var image = o.AddComponent<UiImage>();
-        image.Texture = PanelTextures.Rounded(size.X, size.Y, radius, fill ?? Palette.Panel, edge ?? Palette.PanelEdge);
+        image.Texture = PanelTexture(size, fill, radius, edge);
         return o;
     }
+
+    /// <summary>The shared texture <see cref="Panel"/> gives a panel of this size and look (painted once, on any thread).</summary>
+    public static Texture PanelTexture(Vector2 size, Color? fill = null, float radius = 18f, Color? edge = null) =>
+        PanelTextures.Rounded(size.X, size.Y, radius, fill ?? Palette.Panel, edge ?? Palette.PanelEdge);
 
     public static UiText Label(GameObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
         float fontSize = 24f, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Rifles;
@@ -49,6 +51,36 @@ public sealed class RifleModelTests
         Assert.Same(BodyOf(held), BodyOf(shown));
         Assert.False(shown.Transform.FindDeep(RifleModel.Hands)!.GameObject.ActiveSelf);
         Assert.True(held.Transform.FindDeep(RifleModel.Hands)!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [MemberData(nameof(Rifles))]
+    public void Held_in_the_view_both_hands_are_on_screen_and_the_butt_is_off_it(int number)
+    {
+        var profile = RifleCatalogue.Of(number);
+        var at = RifleLayout.Of(profile);
+        var gun = new GameObject(profile.Name);
+        RifleModel.Build(gun, profile, GameLayers.Rifle, hands: true);
+        Mesh MeshOf(string name) => gun.Transform.FindDeep(name)!.GameObject.GetComponent<MeshRenderer>()!.Mesh!;
+        var turn = MathX.Euler(RifleFactory.HoldTurn);
+        Vector3 InView(Vector3 p) => at.Hold + Vector3.Transform(p, turn);
+
+        // the gun camera: 60 degrees high, looking down +Z; square and wide screens
+        foreach (float aspect in new[] { 4f / 3f, 16f / 9f })
+        {
+            float tan = MathF.Tan(MathF.PI / 6f);
+            bool OnScreen(Vector3 p) => p.Z > 0.02f && MathF.Abs(p.Y / p.Z) < tan && MathF.Abs(p.X / p.Z) < tan * aspect;
+            double Shown(IEnumerable<Vector3> points) => points.Select(InView).Average(p => OnScreen(p) ? 1.0 : 0.0);
+            var hands = MeshOf(RifleModel.Hands).Positions;
+            var grip = hands.Where(p => Vector3.Distance(p, at.GripTop + at.GripDown * 0.04f) < 0.06f).ToArray();
+            var forend = hands.Where(p => Vector3.Distance(p, at.ForendHold) < 0.06f).ToArray();
+            Assert.True(grip.Length > 100 && forend.Length > 100, $"{profile.Name}: {grip.Length} and {forend.Length} vertices round the hands");
+            Assert.True(Shown(grip) > 0.9, $"{profile.Name} at {aspect:0.00}: {Shown(grip):P0} of the right hand on screen");
+            Assert.True(Shown(forend) > 0.9, $"{profile.Name} at {aspect:0.00}: {Shown(forend):P0} of the left hand on screen");
+            var body = MeshOf(RifleModel.Body).Positions;
+            float back = body.Min(p => p.Z);
+            Assert.True(Shown(body.Where(p => p.Z < back + 0.03f)) < 0.25, $"{profile.Name} at {aspect:0.00}: {Shown(body.Where(p => p.Z < back + 0.03f)):P0} of the butt on screen");
+        }
     }
 
     [Fact]
