@@ -6,13 +6,16 @@ using CameraClearMode = Wildscope.Engine.Rendering.CameraClearMode;
 namespace Wildscope.Bench;
 
 /// <summary>
-/// A recorded frame drawn again with nothing but the drawing library's own calls and the same mesh
-/// shader (the sky as plain drawing does it, see <see cref="PlainSkyShader"/>), on the GPU meshes the game uploaded: no scene, no culling, no sorting, no engine. What
-/// is left of our renderer's cost is the difference from this.
+/// A recorded frame drawn again as a naive renderer would: nothing but the drawing library's own
+/// calls and the same mesh shader (the sky as plain drawing does it, see <see cref="PlainSkyShader"/>),
+/// every object the game had in view drawn whole, each part with its own full mesh as built and
+/// uploaded plainly (<see cref="PlainMeshes"/>), whatever form or detail the game drew it in: no
+/// scene, no sorting, no engine. The difference from this is what our renderer costs, or saves.
 /// </summary>
 internal sealed unsafe class PlainReplay : IDisposable
 {
     private readonly FrameRecording frame;
+    private readonly PlainMeshes meshes = new();
     private Material lit, sky;
     private readonly int lightDirection, lightColor, ambientColor, viewPosition, fogRange, fogColor, shading, shine;
     private readonly int top, horizon, bottom, sunDirection, sunColor, sunShape, skyFog;
@@ -127,7 +130,7 @@ internal sealed unsafe class PlainReplay : IDisposable
             }
             lit.Maps[0].Color = d.Color;
             if (d.DoubleSided) Rlgl.DisableBackfaceCulling();
-            Raylib.DrawMesh(d.Mesh, lit, d.Model);
+            Raylib.DrawMesh(meshes[d.Mesh], lit, d.Model);
             if (d.DoubleSided) Rlgl.EnableBackfaceCulling();
         }
         if (!depthWrite) Rlgl.EnableDepthMask();
@@ -138,6 +141,7 @@ internal sealed unsafe class PlainReplay : IDisposable
 
     public void Dispose()
     {
+        meshes.Dispose();
         Raylib.UnloadMaterial(lit);
         Raylib.UnloadMaterial(sky);
     }

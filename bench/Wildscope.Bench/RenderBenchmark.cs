@@ -12,9 +12,12 @@ namespace Wildscope.Bench;
 /// <summary>
 /// The hunt frame as the game draws it in a real window (3D and HUD, and 3D alone), against a plain
 /// replay of the same recorded frame with the drawing library's own calls (see <see cref="PlainReplay"/>):
-/// the three interleaved frame by frame in one process, printed as ratios. Needs an X display.
-/// Screenshots of the game's frame and of the replay go to a temporary folder, to check the replay
-/// draws what the game does.
+/// what a naive renderer of this scene draws, every object the game has in view with each part's
+/// full mesh as built, one draw a part, whatever lower detail or merged form the game draws it in.
+/// All interleaved frame by frame in one process and printed as ratios, with copies of the renderer
+/// that each leave one lever off (coarse stand-ins, batched parts, shared corners) to show what each
+/// saves. Needs an X display. Screenshots of the game's frame and of the replay go to a temporary
+/// folder, to check the replay draws what the game does.
 /// </summary>
 internal sealed class RenderBenchmark(string level, bool scoped = false) : IBenchmark
 {
@@ -24,12 +27,15 @@ internal sealed class RenderBenchmark(string level, bool scoped = false) : IBenc
     private DesktopBackend backend = null!;
     private RaylibFrameRenderer worldOnly = null!;
     private PlainReplay replay = null!;
-    private readonly double[][] samples = [new double[Rounds], new double[Rounds], new double[Rounds], new double[Rounds], new double[Rounds]];
+    private double[][] samples = [];
     private RaylibFrameRenderer unlimited = null!;
+    private readonly List<(string Name, RaylibFrameRenderer Renderer)> withoutLever = new();
     private int round;
 
-    public static IEnumerable<IBenchmark> ForBenchLevels() =>
-        HuntFrameBenchmark.BenchLevels.Select(l => (IBenchmark)new RenderBenchmark(l)).Append(new RenderBenchmark(HuntFrameBenchmark.BenchLevels[0], scoped: true));
+    /// <summary>The three bench levels and the biggest through the scope; WILDSCOPE_RENDER_LEVEL=zebra:5 (or zebra:5+ scoped) for one.</summary>
+    public static IEnumerable<IBenchmark> ForBenchLevels() => Environment.GetEnvironmentVariable("WILDSCOPE_RENDER_LEVEL") is { Length: > 0 } only
+        ? [new RenderBenchmark(only.TrimEnd('+'), only.EndsWith('+'))]
+        : HuntFrameBenchmark.BenchLevels.Select(l => (IBenchmark)new RenderBenchmark(l)).Append(new RenderBenchmark(HuntFrameBenchmark.BenchLevels[0], scoped: true));
 
     public string Description => $"hunt frame drawn against a plain replay of it, {level}{(scoped ? " through the scope" : "")}";
     public int WarmupIterations => WarmupRounds;
@@ -50,12 +56,22 @@ internal sealed class RenderBenchmark(string level, bool scoped = false) : IBenc
         for (int i = 0; i < 90; i++) runtime.Tick(1.0 / 60.0);
         worldOnly = new RaylibFrameRenderer(log);
         unlimited = new RaylibFrameRenderer(log) { HonourDrawLimits = false };
+        // Copies of the renderer with one lever off each, drawn in the same rounds: what each lever saves.
+        withoutLever.Add(("full detail at every size", new RaylibFrameRenderer(log) { PickDetail = false }));
+        withoutLever.Add(("parts drawn one by one", new RaylibFrameRenderer(log) { BatchParts = false }));
+        withoutLever.Add(("corners not shared (nor batched)", new RaylibFrameRenderer(log) { ShareCorners = false }));
+        samples = new double[5 + withoutLever.Count][];
+        for (int i = 0; i < samples.Length; i++) samples[i] = new double[Rounds];
 
         var recording = new FrameRecording();
         backend.Renderer.Recording = recording;
         DrawGame();
         backend.Renderer.Recording = null;
         replay = new PlainReplay(recording);
+        // WILDSCOPE_RENDER_BREAKDOWN=1 lists where a plain draw's vertices go, mesh by mesh.
+        if (Environment.GetEnvironmentVariable("WILDSCOPE_RENDER_BREAKDOWN") is { Length: > 0 })
+            foreach (var g in recording.Cameras.SelectMany(c => c.Draws).GroupBy(d => d.Mesh.Name).OrderByDescending(g => g.Sum(d => d.Mesh.VertexCount)))
+                Console.Error.WriteLine($"  {g.Key,-24} {g.Count(),4} x {g.First().Mesh.VertexCount,6} = {g.Sum(d => d.Mesh.VertexCount),7}");
 
         string shots = Path.Combine(Path.GetTempPath(), "wildscope-render");
         Directory.CreateDirectory(shots);
@@ -68,6 +84,7 @@ internal sealed class RenderBenchmark(string level, bool scoped = false) : IBenc
         replay.DrawFrame(Path.Combine(shots, $"{name}-replay.png"));
         worldOnly.RequestScreenshot(Path.Combine(shots, $"{name}-world.png"));
         DrawWith(worldOnly);
+        foreach (var (_, renderer) in withoutLever) DrawWith(renderer);
         Console.Error.WriteLine($"{level}: {backend.Renderer.DrawCalls} mesh draws (replay {replay.Draws}), {backend.Renderer.Culled} culled, "
             + $"{recording.Cameras.Sum(c => c.Draws.Sum(d => d.Mesh.VertexCount)):N0} vertices; screenshots in {shots}");
     }
@@ -90,7 +107,8 @@ internal sealed class RenderBenchmark(string level, bool scoped = false) : IBenc
                 case 1: DrawWith(worldOnly); break;
                 case 2: replay.DrawFrame(); break;
                 case 3: EmptyFrame(); break;
-                default: DrawWith(unlimited); break;
+                case 4: DrawWith(unlimited); break;
+                default: DrawWith(withoutLever[which - 5].Renderer); break;
             }
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             int at = round - WarmupRounds;
@@ -118,11 +136,14 @@ internal sealed class RenderBenchmark(string level, bool scoped = false) : IBenc
         Console.WriteLine($"{"",-18} plain replay, 3D        {Figure(2)}");
         Console.WriteLine($"{"",-18} empty frame (present)   {Figure(3)}");
         if (scoped) Console.WriteLine($"{"",-18} 3D only, whole view     {Figure(4)} (without the scope's limit)");
+        for (int i = 0; i < withoutLever.Count; i++)
+            Console.WriteLine($"{"",-18} 3D, {withoutLever[i].Name,-34} {Figure(5 + i)}: the lever saves {Median(5 + i) - Median(1):F3} ms");
         Console.WriteLine($"{"",-18} ratio 3D / replay {Median(1) / Median(2):F2}, with HUD / replay {Median(0) / Median(2):F2} (goal <= 0.75); "
             + $"above the empty frame: 3D / replay {(Median(1) - Median(3)) / (Median(2) - Median(3)):F2}");
         replay.Dispose();
         worldOnly.Dispose();
         unlimited.Dispose();
+        foreach (var (_, renderer) in withoutLever) renderer.Dispose();
         backend.Dispose();
     }
 }

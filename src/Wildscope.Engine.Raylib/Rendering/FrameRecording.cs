@@ -5,9 +5,10 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Wildscope.Engine.Raylib.Rendering;
 
 /// <summary>
-/// One frame's 3D drawing as the renderer issued it: per camera the viewport, clear, matrices and
-/// shader uniforms, then every mesh draw with its matrix, colour and flags. The render bench replays
-/// it with the library's own calls to see what our renderer costs over plain drawing.
+/// One frame's 3D drawing as a plain renderer would issue it: per camera the viewport, clear,
+/// matrices and shader uniforms, then every object drawn in view with its whole mesh as built (not
+/// the form or detail the renderer chose for it), its matrix, colour and flags. The render bench
+/// replays it with the library's own calls to see what our renderer saves over plain drawing.
 /// </summary>
 internal sealed class FrameRecording
 {
@@ -26,7 +27,7 @@ internal sealed class RecordedCamera
     public List<RecordedDraw> Draws { get; } = new();
 }
 
-internal readonly record struct RecordedDraw(RlMesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color, Vector3 Shading, Vector2 Shine, bool DoubleSided, bool DepthWrite);
+internal readonly record struct RecordedDraw(Mesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color, Vector3 Shading, Vector2 Shine, bool DoubleSided, bool DepthWrite);
 
 internal readonly record struct LitUniforms(Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, Vector3 ViewPosition, Vector2 FogRange, Vector3 FogColor);
 

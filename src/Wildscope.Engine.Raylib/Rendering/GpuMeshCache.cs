@@ -7,7 +7,9 @@ namespace Wildscope.Engine.Raylib.Rendering;
 /// <summary>
 /// One GPU copy per <see cref="Mesh"/>, shared by every renderer that draws it, uploaded on first
 /// use and again when the mesh's version changes. The library indexes with 16 bits, so a mesh of
-/// more than 65,535 vertices goes up as several parts. Copies unused for a while are freed.
+/// more than 65,535 vertices goes up as several parts. A flat-shaded mesh drawn lit goes up with
+/// its corners shared (<see cref="FlatVertexSharing"/>), for the lit shader's flat variant. Copies
+/// unused for a while are freed.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
@@ -20,27 +22,58 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     private sealed class Entry
     {
-        public RlMesh[] Parts = [];
+        // Each form goes up when first asked for: as built, and with shared corners.
+        public RlMesh[]? Plain, SharedParts;
+        public Mesh? Shared;
+        public bool SharingTried;
         public int Version;
         public int LastUsed;
+
+        public void Unload()
+        {
+            if (Plain is not null) GpuMeshCache.Unload(Plain);
+            if (SharedParts is not null) GpuMeshCache.Unload(SharedParts);
+            (Plain, SharedParts, Shared, SharingTried) = (null, null, null, false);
+        }
     }
 
-    /// <summary>The parts to draw for a mesh, uploading it first when needed.</summary>
-    public RlMesh[] Get(Mesh mesh)
+    /// <summary>The parts to draw for a mesh as it is, uploading it first when needed.</summary>
+    public RlMesh[] Get(Mesh mesh) => Get(mesh, share: false, out _);
+
+    /// <summary>
+    /// The parts to draw for a mesh; with <paramref name="share"/>, in the shared form when the mesh
+    /// is flat-shaded (<paramref name="sharedForm"/> is then that form, kept for batching: draw it
+    /// with the flat shader), else as built.
+    /// </summary>
+    public RlMesh[] Get(Mesh mesh, bool share, out Mesh? sharedForm)
     {
         if (!entries.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry { Parts = Upload(mesh), Version = mesh.Version };
+            entry = new Entry { Version = mesh.Version };
             entries[mesh] = entry;
         }
         else if (entry.Version != mesh.Version)
         {
-            Unload(entry.Parts);
-            entry.Parts = Upload(mesh);
+            entry.Unload();
             entry.Version = mesh.Version;
         }
         entry.LastUsed = frame;
-        return entry.Parts;
+        sharedForm = null;
+        if (share)
+        {
+            if (!entry.SharingTried)
+            {
+                entry.SharingTried = true;
+                entry.Shared = FlatVertexSharing.Share(mesh);
+                if (entry.Shared is not null) entry.SharedParts = Upload(entry.Shared);
+            }
+            if (entry.SharedParts is not null)
+            {
+                sharedForm = entry.Shared;
+                return entry.SharedParts;
+            }
+        }
+        return entry.Plain ??= Upload(mesh);
     }
 
     /// <summary>Once a frame: frees copies of meshes nothing drew for a while (a left scene's).</summary>
@@ -53,14 +86,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             if (frame - entry.LastUsed > PruneEveryFrames) stale.Add(mesh);
         foreach (var mesh in stale)
         {
-            Unload(entries[mesh].Parts);
+            entries[mesh].Unload();
             entries.Remove(mesh);
         }
     }
 
     public void Dispose()
     {
-        foreach (var entry in entries.Values) Unload(entry.Parts);
+        foreach (var entry in entries.Values) entry.Unload();
         entries.Clear();
     }
 

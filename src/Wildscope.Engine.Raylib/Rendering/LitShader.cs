@@ -6,29 +6,67 @@ using static Wildscope.Engine.Raylib.Rendering.ShaderMaterial;
 
 namespace Wildscope.Engine.Raylib.Rendering;
 
-/// <summary>The mesh shader and its material: per-camera lighting and fog, per-draw tint and shading flags.</summary>
+/// <summary>
+/// The mesh shader and its material: per-camera lighting and fog, per-draw tint, shading flags and
+/// highlight. Two programs of the same source: smooth, and flat for meshes uploaded with shared corners.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int lightDirection, lightColor, ambientColor, viewPosition, fogRange, fogColor, shading, shine;
-    private Vector3 currentShading = new(-1);
-    private Vector2 currentShine = new(-1);
-    private Raylib_cs.Material material;
-
-    public LitShader()
+    private sealed class Program
     {
-        material = Load(ShaderSources.LitVertex, ShaderSources.LitFragment, "mesh");
-        var shader = material.Shader;
-        lightDirection = Raylib_cs.Raylib.GetShaderLocation(shader, "lightDirection");
-        lightColor = Raylib_cs.Raylib.GetShaderLocation(shader, "lightColor");
-        ambientColor = Raylib_cs.Raylib.GetShaderLocation(shader, "ambientColor");
-        viewPosition = Raylib_cs.Raylib.GetShaderLocation(shader, "viewPosition");
-        fogRange = Raylib_cs.Raylib.GetShaderLocation(shader, "fogRange");
-        fogColor = Raylib_cs.Raylib.GetShaderLocation(shader, "fogColor");
-        shading = Raylib_cs.Raylib.GetShaderLocation(shader, "shading");
-        shine = Raylib_cs.Raylib.GetShaderLocation(shader, "shine");
+        public Raylib_cs.Material Material;
+        public int LightDirection, LightColor, AmbientColor, ViewPosition, FogRange, FogColor, Shading, Shine;
+        public Vector3 CurrentShading = new(-1);
+        public Vector2 CurrentShine = new(-1);
+
+        public Program(string vertex, string fragment, string what)
+        {
+            Material = Load(vertex, fragment, what);
+            var shader = Material.Shader;
+            LightDirection = Raylib_cs.Raylib.GetShaderLocation(shader, "lightDirection");
+            LightColor = Raylib_cs.Raylib.GetShaderLocation(shader, "lightColor");
+            AmbientColor = Raylib_cs.Raylib.GetShaderLocation(shader, "ambientColor");
+            ViewPosition = Raylib_cs.Raylib.GetShaderLocation(shader, "viewPosition");
+            FogRange = Raylib_cs.Raylib.GetShaderLocation(shader, "fogRange");
+            FogColor = Raylib_cs.Raylib.GetShaderLocation(shader, "fogColor");
+            Shading = Raylib_cs.Raylib.GetShaderLocation(shader, "shading");
+            Shine = Raylib_cs.Raylib.GetShaderLocation(shader, "shine");
+        }
+
+        public void Set(in LitUniforms u)
+        {
+            var shader = Material.Shader;
+            SetVec3(shader, LightDirection, u.LightDirection);
+            SetVec3(shader, LightColor, u.LightColor);
+            SetVec3(shader, AmbientColor, u.Ambient);
+            SetVec3(shader, ViewPosition, u.ViewPosition);
+            Raylib_cs.Raylib.SetShaderValue(shader, FogRange, u.FogRange, ShaderUniformDataType.Vec2);
+            SetVec3(shader, FogColor, u.FogColor);
+        }
+
+        public void Use(Vector3 flags, Vector2 glint)
+        {
+            if (flags != CurrentShading)
+            {
+                CurrentShading = flags;
+                SetVec3(Material.Shader, Shading, flags);
+            }
+            if (glint != CurrentShine)
+            {
+                CurrentShine = glint;
+                Raylib_cs.Raylib.SetShaderValue(Material.Shader, Shine, glint, ShaderUniformDataType.Vec2);
+            }
+        }
     }
 
-    public Raylib_cs.Material Material => material;
+    private readonly Program smooth = new(ShaderSources.LitVertex, ShaderSources.LitFragment, "mesh");
+    private readonly Program flat = new(ShaderSources.Flat(ShaderSources.LitVertex), ShaderSources.Flat(ShaderSources.LitFragment), "flat mesh");
+    private Program current;
+
+    public LitShader() => current = smooth;
+
+    /// <summary>The material of the last <see cref="SetDraw"/>, ready to draw with.</summary>
+    public Raylib_cs.Material Material => current.Material;
 
     /// <summary>The camera's uniforms as last set (the render bench's replay sets the same).</summary>
     public LitUniforms Camera { get; private set; }
@@ -37,45 +75,56 @@ internal sealed unsafe class LitShader : IDisposable
     public Raylib_cs.Color DrawColor { get; private set; }
 
     /// <summary>The shading flags as last set.</summary>
-    public Vector3 Shading => currentShading;
+    public Vector3 Shading => current.CurrentShading;
 
     /// <summary>The highlight's strength and sharpness as last set.</summary>
-    public Vector2 Shine => currentShine;
+    public Vector2 Shine => current.CurrentShine;
 
     public void SetCamera(Vector3 cameraPosition, RenderSettings settings, Light? sun)
     {
-        var shader = material.Shader;
         Vector3 direction = sun is null ? -Vector3.UnitY : sun.Transform.Forward;
         Vector3 light = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
-        SetVec3(shader, lightDirection, Vector3.Normalize(direction));
-        SetVec3(shader, lightColor, light);
-        SetVec3(shader, ambientColor, Rgb(settings.AmbientColor));
-        SetVec3(shader, viewPosition, cameraPosition);
         var range = settings.FogEnabled ? new Vector2(settings.FogStart, settings.FogEnd) : Vector2.Zero;
-        Raylib_cs.Raylib.SetShaderValue(shader, fogRange, range, ShaderUniformDataType.Vec2);
-        SetVec3(shader, fogColor, Rgb(settings.FogColor));
         Camera = new LitUniforms(Vector3.Normalize(direction), light, Rgb(settings.AmbientColor), cameraPosition, range, Rgb(settings.FogColor));
+        smooth.Set(Camera);
+        flat.Set(Camera);
     }
 
-    /// <summary>Readies the material for one draw: tint, the material's shading flags and highlight.</summary>
-    public void SetDraw(Wildscope.Engine.Rendering.Material source, EngineColor tint)
+    /// <summary>Readies the material for one draw: tint, the material's shading flags and highlight; flat for a shared-corner mesh.</summary>
+    public void SetDraw(Wildscope.Engine.Rendering.Material source, EngineColor tint, bool sharedCorners = false)
     {
-        var flags = new Vector3(source.Lit ? 1 : 0, source.Fogged ? 1 : 0, source.DoubleSided ? 1 : 0);
-        if (flags != currentShading)
-        {
-            currentShading = flags;
-            SetVec3(material.Shader, shading, flags);
-        }
-        var glint = new Vector2(source.Specular, source.Shininess);
-        if (glint != currentShine)
-        {
-            currentShine = glint;
-            Raylib_cs.Raylib.SetShaderValue(material.Shader, shine, glint, ShaderUniformDataType.Vec2);
-        }
-        var (r, g, b, a) = (source.Tint * tint).ToBytes();
-        DrawColor = new Raylib_cs.Color(r, g, b, a);
-        material.Maps[0].Color = DrawColor;
+        current = sharedCorners ? flat : smooth;
+        current.Use(FlagsOf(source), ShineOf(source));
+        DrawColor = ColorOf(source, tint);
+        current.Material.Maps[0].Color = DrawColor;
     }
 
-    public void Dispose() => Raylib_cs.Raylib.UnloadMaterial(material);
+    /// <summary>Readies the flat material for a batch of matte parts whose colours are in their vertices.</summary>
+    public void SetBatch(Vector3 shading)
+    {
+        current = flat;
+        current.Use(shading, Vector2.Zero);
+        DrawColor = Raylib_cs.Color.White;
+        current.Material.Maps[0].Color = DrawColor;
+    }
+
+    /// <summary>The draw colour: the material's tint times the renderer's.</summary>
+    public static Raylib_cs.Color ColorOf(Wildscope.Engine.Rendering.Material source, EngineColor tint)
+    {
+        var (r, g, b, a) = (source.Tint * tint).ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    /// <summary>The shader's flags for a material: lit, fogged, two-sided.</summary>
+    public static Vector3 FlagsOf(Wildscope.Engine.Rendering.Material source) =>
+        new(source.Lit ? 1 : 0, source.Fogged ? 1 : 0, source.DoubleSided ? 1 : 0);
+
+    /// <summary>The highlight's strength and sharpness for a material.</summary>
+    public static Vector2 ShineOf(Wildscope.Engine.Rendering.Material source) => new(source.Specular, source.Shininess);
+
+    public void Dispose()
+    {
+        Raylib_cs.Raylib.UnloadMaterial(smooth.Material);
+        Raylib_cs.Raylib.UnloadMaterial(flat.Material);
+    }
 }

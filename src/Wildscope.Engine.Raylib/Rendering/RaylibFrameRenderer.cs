@@ -18,6 +18,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly LitShader lit = new();
     private readonly SkyDrawer sky = new();
+    private readonly PartBatch batch;
     private readonly List<Camera> cameras = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
     private readonly Services.Log? log;
@@ -29,7 +30,17 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     {
         this.log = log;
         this.painter = painter;
+        batch = new PartBatch(DrawBatch);
     }
+
+    /// <summary>Off in the render bench's copy that measures what drawing small parts together saves.</summary>
+    internal bool BatchParts = true;
+
+    /// <summary>Off in the render bench's copy that measures what sharing flat meshes' corners saves (batching needs it).</summary>
+    internal bool ShareCorners = true;
+
+    /// <summary>Off in the render bench's copy that measures what the coarse stand-ins of small-looking meshes save.</summary>
+    internal bool PickDetail = true;
 
     /// <summary>Off in the render bench's copy that measures what a camera's drawing limit saves.</summary>
     internal bool HonourDrawLimits = true;
@@ -73,12 +84,14 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         }
         Raylib_cs.Raylib.EndDrawing();
         meshes.EndFrame();
+        batch.EndFrame();
         Diagnostics.StartupTimeline.FrameDrawn(scene);
     }
 
     public void Dispose()
     {
         meshes.Dispose();
+        batch.Dispose();
         lit.Dispose();
         sky.Dispose();
     }
@@ -110,6 +123,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         lit.SetCamera(eye, settings, world.Sun);
         if (recorded is not null) recorded.Lit = lit.Camera;
         var frustum = camera.GetFrustum();
+        float pixelsPerUnit = DetailChoice.PixelsPerUnit(h, camera.FieldOfView);
         transparent.Clear();
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -118,9 +132,12 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             if (!renderer.IsShown || !camera.SeesLayer(renderer.GameObject.Layer)) continue;
             var (center, radius) = renderer.WorldBounds;
             if (!frustum.Intersects(center, radius)) { Culled++; continue; }
-            if (renderer.Material.Transparent) transparent.Add((Vector3.DistanceSquared(center, eye), renderer));
+            float distanceSquared = Vector3.DistanceSquared(center, eye);
+            if (PickDetail && renderer.Mesh!.Coarse is not null) renderer.DrawnCoarse = DetailChoice.Coarse(renderer.DrawnCoarse, radius, distanceSquared, pixelsPerUnit);
+            if (renderer.Material.Transparent) transparent.Add((distanceSquared, renderer));
             else DrawRenderer(renderer);
         }
+        batch.Flush();
         // The sky after the opaque meshes, where they left the far plane; the transparent ones over it.
         if (camera.ClearMode == CameraClearMode.Sky && settings.Sky is { } skyMaterial)
         {
@@ -168,16 +185,35 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private void DrawRenderer(MeshRenderer renderer, bool depthWrite = true)
     {
         var material = renderer.Material;
-        lit.SetDraw(material, renderer.Tint);
+        var mesh = renderer.Mesh!;
+        if (PickDetail && renderer.DrawnCoarse && mesh.Coarse is { } coarse) mesh = coarse;
+        // A highlight is worked out per vertex and blends across a face: shiny meshes keep their own corners.
+        var parts = meshes.Get(mesh, share: ShareCorners && material.Specular <= 0f, out Wildscope.Engine.Rendering.Mesh? shared);
+        // What a plain renderer would draw for this object: its whole mesh as built, at its matrix.
+        if (recorded is not null)
+            recorded.Draws.Add(new RecordedDraw(renderer.Mesh!, ViewMatrices.Model(renderer.WorldMatrix),
+                LitShader.ColorOf(material, renderer.Tint), LitShader.FlagsOf(material), LitShader.ShineOf(material), material.DoubleSided, depthWrite));
+        if (BatchParts && depthWrite && !material.DoubleSided && shared is { VertexCount: <= PartBatch.MaxPartVertices })
+        {
+            batch.Add(shared, renderer.WorldMatrix, LitShader.ColorOf(material, renderer.Tint), LitShader.FlagsOf(material));
+            return;
+        }
+        lit.SetDraw(material, renderer.Tint, shared is not null);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         var model = ViewMatrices.Model(renderer.WorldMatrix);
-        foreach (var part in meshes.Get(renderer.Mesh!))
+        foreach (var part in parts)
         {
             Raylib_cs.Raylib.DrawMesh(part, lit.Material, model);
             DrawCalls++;
-            recorded?.Draws.Add(new RecordedDraw(part, model, lit.DrawColor, lit.Shading, lit.Shine, material.DoubleSided, depthWrite));
         }
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawBatch(Raylib_cs.Mesh buffer, Vector3 shading)
+    {
+        lit.SetBatch(shading);
+        Raylib_cs.Raylib.DrawMesh(buffer, lit.Material, Matrix4x4.Identity);
+        DrawCalls++;
     }
 
     private void Clear(Camera camera, RenderSettings settings)

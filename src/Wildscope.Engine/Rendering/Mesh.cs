@@ -34,6 +34,12 @@ public sealed class Mesh
     public int VertexCount => Positions.Length;
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>
+    /// A lower-detail stand-in of the same shape, drawn instead while this mesh looks small on
+    /// screen (the renderer chooses by projected size); null draws this one at every size.
+    /// </summary>
+    public Mesh? Coarse { get; set; }
+
     /// <summary>Bumped when the vertex data changed, so the backend uploads it again.</summary>
     public int Version { get; private set; }
 

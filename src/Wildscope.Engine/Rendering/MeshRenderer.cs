@@ -21,6 +21,10 @@ public class MeshRenderer : Component
     [RuntimeState] private Matrix4x4 worldMatrix;
     [RuntimeState] private Vector3 worldCenter;
     [RuntimeState] private float worldRadius;
+    [RuntimeState] private bool drawnCoarse;
+
+    /// <summary>Whether the renderer last drew the mesh's coarse stand-in (it changes back only past a margin).</summary>
+    internal bool DrawnCoarse { get => drawnCoarse; set => drawnCoarse = value; }
 
     internal int RegistryIndex { get => registryIndex; set => registryIndex = value; }
 

@@ -8,8 +8,8 @@ using Wildscope.Engine.Physics;
 namespace Wildscope.Game;
 
 /// <summary>
-/// Ground walker: every few hundred frames picks a random point in the square from -200 to 199 and
-/// either runs there or idles, turning to face it, on its character controller with a gravity of
+/// Ground walker: every few hundred frames picks a random point in the square from -200 to 199 (by
+/// default the world's; a scene may scale it onto the walker's own ground) and either runs there or idles, turning to face it, on its character controller with a gravity of
 /// its own. Unrelated to the "Enemy" tag of huntable animals.
 /// </summary>
 public class Enemy : Component, IFrameUpdate
@@ -29,6 +29,10 @@ public class Enemy : Component, IFrameUpdate
     public Vector3 moveDirection;
     public GameObject? Myself;
     public float Speed = 3.0f;
+    /// <summary>Where the square's (0, 0) lies; with <see cref="SquareScale"/> 1 the square is the world's.</summary>
+    public Vector3 SquareCenter;
+    /// <summary>Metres per step of the square's -200..199 draw.</summary>
+    public float SquareScale = 1f;
     public Vector3 targetPosition;
     public int timethink;
     public string RunPose = "Run";
@@ -58,7 +62,7 @@ public class Enemy : Component, IFrameUpdate
         {
             int x = Random.Range(SquareMin, SquareMax);
             int z = Random.Range(SquareMin, SquareMax);
-            targetPosition = new Vector3(x, 0, z);
+            targetPosition = SquareCenter + new Vector3(x, 0, z) * SquareScale;
             timethink = Random.Range(ThinkMin, ThinkMax);
             state = Random.Range(0, 2);
         }

@@ -93,13 +93,11 @@ public static class GamePlayScene
         _ => throw new ArgumentException($"No handler '{name}' on the level controller.", nameof(name)),
     };
 
-    /// <summary>The hunter on the knoll, facing the meadow, its controls in the HUD's button group.</summary>
+    /// <summary>The hunter on the knoll, facing the meadow (turned a little to the ground's landmark), its controls in the HUD's button group.</summary>
     public static GameObject BuildPlayer(Scene scene, HuntingGround ground, GameObject canvasButtons)
     {
         var feet = ground.OnGround(ground.Region.PlayerStart);
-        var toMeadow = ground.OnGround(ground.Region.MeadowCenter) - feet;
-        float yaw = MathF.Atan2(toMeadow.X, toMeadow.Z) * MathX.Rad2Deg;
-        return PlayerBuilder.Build(scene, feet, yaw, canvasButtons, BulletTemplates.Create()).Player;
+        return PlayerBuilder.Build(scene, feet, ground.Region.StartYaw, canvasButtons, BulletTemplates.Create()).Player;
     }
 
     /// <summary>The three movers, each switched off at its loop's first waypoint, with its waypoint container.</summary>
@@ -158,7 +156,7 @@ public static class GamePlayScene
     {
         var cam = scene.CreateObject("cam");
         cam.SetActive(false);
-        cam.Transform.Position = ground.OnGround(ground.Region.PlayerStart + new Vector2(-20f, -25f)) + new Vector3(0f, 28f, 0f);
+        cam.Transform.Position = ground.OnGround(ground.Region.World(WorldLayout.PlayerStart + new Vector2(-20f, -25f))) + new Vector3(0f, 28f, 0f);
         cam.Transform.LookAt(ground.OnGround(ground.Region.MeadowCenter));
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 55f;

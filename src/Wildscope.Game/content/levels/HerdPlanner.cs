@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine.Services;
 using Wildscope.Game.Content.Models;
+using Wildscope.Game.Content.World;
 
 namespace Wildscope.Game.Content.Levels;
 
@@ -37,17 +38,30 @@ public static class HerdPlanner
     private readonly record struct Zone(Vector2 Center, float Radius, float Length);
 
     /// <summary>
-    /// Places a layout's groups round their spots; <paramref name="shift"/> carries the spots (laid
-    /// out for a player at <paramref name="player"/> minus the shift) into the kind's ground.
+    /// Places a layout's groups round their spots, carried (turned and shifted, as its knoll is)
+    /// onto the kind's ground.
     /// </summary>
-    public static LevelPlacement Plan(LevelLayout layout, Vector2 player, Vector2 shift, int seed)
+    public static LevelPlacement Plan(LevelLayout layout, HuntRegion ground, int seed)
     {
         var random = new RandomSource(seed);
-        return layout.Travels ? PlanTravel(layout, random) : PlanGround(layout, player, shift, random);
+        if (layout.Travels) return PlanTravel(layout, random);
+        // Planned in the layout's own frame, then carried whole onto the ground: every ground spaces a level alike.
+        var plan = PlanGround(layout, random);
+        foreach (var group in plan.Animals) OnGround(group, ground);
+        foreach (var group in plan.Friends) OnGround(group, ground);
+        return plan;
     }
 
-    private static LevelPlacement PlanGround(LevelLayout layout, Vector2 player, Vector2 shift, RandomSource random)
+    private static void OnGround(GroupPlacement group, HuntRegion ground)
     {
+        var members = group.Members;
+        for (int k = 0; k < members.Length; k++)
+            members[k] = new Placement(ground.World(members[k].At), members[k].Yaw + ground.View.Turn, ground.World(members[k].LoopCenter));
+    }
+
+    private static LevelPlacement PlanGround(LevelLayout layout, RandomSource random)
+    {
+        var player = WorldLayout.PlayerStart;
         var targets = new List<Zone>();
         var friends = new List<Zone>();
         var animals = new GroupPlacement[layout.Animals.Length];
@@ -59,14 +73,14 @@ public static class HerdPlanner
             float room = a.Motion == Motion.Walk ? Gap + WanderReach * 0.4f : Gap;
             var blocks = new List<(Vector2, float)>(targets.Count + 1);
             foreach (var z in targets) blocks.Add((z.Center, z.Radius + room));
-            animals[g] = PlaceGroup(a.Count, a.Motion, fp, Spots.At(a.Spot) + shift, player, blocks, random, targets, keepOffPlayer: false);
+            animals[g] = PlaceGroup(a.Count, a.Motion, fp, Spots.At(a.Spot), player, blocks, random, targets, keepOffPlayer: false);
         }
         var placed = new GroupPlacement[layout.Friends.Length];
         for (int g = 0; g < placed.Length; g++)
         {
             var f = layout.Friends[g];
             var fp = FriendModels.FootprintOf(f.Kind);
-            var anchor = Spots.At(f.Spot) + shift + new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)) * FriendScatter;
+            var anchor = Spots.At(f.Spot) + new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)) * FriendScatter;
             // A friend stays a target's body length clear of the targets' ground, and off the others' toes.
             var blocks = new List<(Vector2, float)>(targets.Count + friends.Count + 1);
             foreach (var z in targets) blocks.Add((z.Center, z.Radius + z.Length));

@@ -23,6 +23,9 @@ public static class LevelBuilder
     private const float FlightLeg = 24f;
     public const float WalkerSpeed = 2.5f;
 
+    /// <summary>Half the side of the square a ground walker picks its targets in, round its start.</summary>
+    public const float WalkerRoam = 55f;
+
     public static GameObject Build(Scene scene, LevelLayout layout, string rootName, Transform? mover, HuntingGround ground)
     {
         var root = scene.CreateObject(rootName, mover);
@@ -32,7 +35,7 @@ public static class LevelBuilder
         var routes = scene.CreateObject("Routes", root.Transform);
         // Every kind hunts on its own ground; a travelling herd is placed by its mover's loop instead.
         var region = AnimalCatalogue.Of(layout.Kind).Ground;
-        var plan = HerdPlanner.Plan(layout, region.PlayerStart, region.Shift, Seed(layout, 99));
+        var plan = HerdPlanner.Plan(layout, region, Seed(layout, 99));
         // One dead-body template per kind and root: every copy of a kind falls the same way.
         var deadAnimals = new Dictionary<AnimalKind, GameObject>();
         var deadFriends = new Dictionary<FriendKind, GameObject>();
@@ -106,7 +109,7 @@ public static class LevelBuilder
                 player.DefaultClip = player.GetClip(ModelClips.Walk);
                 break;
             case Motion.Walk:
-                AddWalker(model);
+                AddWalker(model, member.At);
                 break;
         }
     }
@@ -150,11 +153,15 @@ public static class LevelBuilder
         run.walkAnimation = player.GetClip(ModelClips.Walk);
     }
 
-    // The model brings its character controller; the ground walker drives it.
-    private static void AddWalker(GameObject model)
+    // The model brings its character controller; the ground walker drives it, its targets drawn
+    // round where it was set down rather than over the whole map, so it never climbs the ridges
+    // into the next ground.
+    private static void AddWalker(GameObject model, Vector2 home)
     {
         var walker = model.AddComponent<Enemy>();
         walker.Speed = WalkerSpeed;
+        walker.SquareCenter = new Vector3(home.X, 0f, home.Y);
+        walker.SquareScale = WalkerRoam / 200f;
     }
 
     private static GameObject Waypoint(GameObject routes, string name, HuntingGround ground, Vector2 at)

@@ -35,14 +35,14 @@ internal static class HumanBuilder
         var shoulders = new Vector3(f.Shoulder, torso * 0.9f, 0f);
         var parts = new List<PartPlan>
         {
-            new(ModelParts.Body, null, Torso(k, f), new Vector3(0f, leg, 0f), Quaternion.Identity),
-            new(ModelParts.Head, ModelParts.Body, Head(k, f), new Vector3(0f, torso + head * 0.1f, 0f), Quaternion.Identity),
+            new(ModelParts.Body, null, Loft.WithCoarse(() => Torso(k, f)), new Vector3(0f, leg, 0f), Quaternion.Identity),
+            new(ModelParts.Head, ModelParts.Body, Loft.WithCoarse(() => Head(k, f)), new Vector3(0f, torso + head * 0.1f, 0f), Quaternion.Identity),
         };
-        if (k.Headwear != Headwear.None) parts.Add(new(ModelParts.Hat, ModelParts.Head, Hat(k, f), new Vector3(0f, head * 0.78f, 0f), Quaternion.Identity));
-        var arm = Arm(k, f);
+        if (k.Headwear != Headwear.None) parts.Add(new(ModelParts.Hat, ModelParts.Head, Loft.WithCoarse(() => Hat(k, f)), new Vector3(0f, head * 0.78f, 0f), Quaternion.Identity));
+        var arm = Loft.WithCoarse(() => Arm(k, f));
         parts.Add(new(ModelParts.ArmLeft, ModelParts.Body, arm, shoulders with { X = -f.Shoulder }, MathX.Euler(0f, 0f, 6f)));
         parts.Add(new(ModelParts.ArmRight, ModelParts.Body, arm, shoulders, MathX.Euler(0f, 0f, -6f)));
-        var legMesh = Leg(k, f);
+        var legMesh = Loft.WithCoarse(() => Leg(k, f));
         parts.Add(new(ModelParts.LegLeft, ModelParts.Body, legMesh, new Vector3(-f.Shoulder * 0.45f, 0f, 0f), Quaternion.Identity));
         parts.Add(new(ModelParts.LegRight, ModelParts.Body, legMesh, new Vector3(f.Shoulder * 0.45f, 0f, 0f), Quaternion.Identity));
 

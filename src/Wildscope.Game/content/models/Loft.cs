@@ -20,6 +20,32 @@ internal delegate Color FaceColor(int segment, int side, Vector3 normal);
 /// </summary>
 internal static class Loft
 {
+    [ThreadStatic] private static bool coarse;
+
+    /// <summary>
+    /// Builds a part's mesh and, with the same builder, its coarse stand-in for when it looks small
+    /// on screen: every loft of six sides or more with about three quarters of them (even, at
+    /// least four), widened to the same cross-section area so the figure keeps its bulk; the rings,
+    /// and so stripes and bands, stay. Built once per kind, with its blueprint.
+    /// </summary>
+    public static Mesh WithCoarse(Func<Mesh> build)
+    {
+        var mesh = build();
+        coarse = true;
+        try { mesh.Coarse = build(); }
+        finally { coarse = false; }
+        return mesh;
+    }
+
+    private static int CoarseSides(int sides) => sides >= 6 ? Math.Max(4, (sides * 3 + 2) / 4 & ~1) : sides;
+
+    // An n-gon in a ring of radius 1 covers n sin(2 pi / n) / 2.
+    private static float AreaScale(int from, int to)
+    {
+        static float Area(int n) => n * MathF.Sin(2f * MathF.PI / n) * 0.5f;
+        return MathF.Sqrt(Area(from) / Area(to));
+    }
+
     /// <summary>Builds the tube, its two ends capped (a ring of size 0 ends in a point).</summary>
     public static Mesh Build(string name, ReadOnlySpan<Ring> rings, int sides, FaceColor color)
     {
@@ -36,13 +62,25 @@ internal static class Loft
     {
         if (rings.Length < 2) throw new ArgumentException("A loft needs at least two rings.", nameof(rings));
         sides = Math.Max(3, sides);
+        float widen = 1f, turn = 0.5f;
+        if (coarse)
+        {
+            int fewer = CoarseSides(sides);
+            widen = AreaScale(sides, fewer);
+            // A square stood on its corner keeps the slanted faces that catch the light on a
+            // six-sided leg; it spans the hexagon's width and height half-way between the two.
+            if (fewer == 4 && sides == 6) (turn, widen) = (0f, (MathF.Cos(MathF.PI / 6f) + 1f) * 0.5f);
+            // A hexagon from an octagon keeps the flat top and belly.
+            else if (fewer == 6) turn = 0f;
+            sides = fewer;
+        }
         Span<Vector3> a = stackalloc Vector3[sides];
         Span<Vector3> c = stackalloc Vector3[sides];
-        Fill(rings[0], a, sides);
+        Fill(rings[0], a, sides, widen, turn);
         Cap(b, rings[0], a, -1, color, -Vector3.UnitZ, transform);
         for (int r = 1; r < rings.Length; r++)
         {
-            Fill(rings[r], c, sides);
+            Fill(rings[r], c, sides, widen, turn);
             Vector3 axisA = new(rings[r - 1].X, rings[r - 1].Y, rings[r - 1].Z), axisC = new(rings[r].X, rings[r].Y, rings[r].Z);
             for (int s = 0; s < sides; s++)
             {
@@ -59,13 +97,13 @@ internal static class Loft
         Cap(b, rings[^1], a, rings.Length - 1, color, Vector3.UnitZ, transform);
     }
 
-    private static void Fill(Ring ring, Span<Vector3> points, int sides)
+    private static void Fill(Ring ring, Span<Vector3> points, int sides, float widen, float turn)
     {
         for (int s = 0; s < sides; s++)
         {
             // Half a step of offset gives flat faces on top, bottom and sides.
-            float angle = 2f * MathF.PI * (s + 0.5f) / sides;
-            points[s] = new Vector3(ring.X + MathF.Cos(angle) * ring.HalfWidth, ring.Y + MathF.Sin(angle) * ring.HalfHeight, ring.Z);
+            float angle = 2f * MathF.PI * (s + turn) / sides;
+            points[s] = new Vector3(ring.X + MathF.Cos(angle) * ring.HalfWidth * widen, ring.Y + MathF.Sin(angle) * ring.HalfHeight * widen, ring.Z);
         }
     }
 

@@ -11,23 +11,23 @@ internal static class QuadrupedBuilder
         var rig = new QuadrupedRig(k);
         var parts = new List<PartPlan>
         {
-            new(ModelParts.Body, null, QuadrupedMeshes.Body(rig), rig.BodyPosition, Quaternion.Identity),
+            new(ModelParts.Body, null, Loft.WithCoarse(() => QuadrupedMeshes.Body(rig)), rig.BodyPosition, Quaternion.Identity),
         };
-        var leg = QuadrupedMeshes.Leg(rig);
+        var leg = Loft.WithCoarse(() => QuadrupedMeshes.Leg(rig));
         for (int i = 0; i < 4; i++) parts.Add(new(ModelParts.Legs[i], ModelParts.Body, leg, rig.LegPositions[i], Quaternion.Identity));
-        parts.Add(new(ModelParts.Neck, ModelParts.Body, QuadrupedMeshes.Neck(rig), rig.NeckPosition, MathX.Euler(rig.NeckRest)));
-        parts.Add(new(ModelParts.Head, ModelParts.Neck, QuadrupedMeshes.Head(rig), rig.HeadPosition, MathX.Euler(rig.HeadRest)));
-        parts.Add(new(ModelParts.Tail, ModelParts.Body, QuadrupedMeshes.Tail(rig), rig.TailPosition, MathX.Euler(rig.TailRest)));
+        parts.Add(new(ModelParts.Neck, ModelParts.Body, Loft.WithCoarse(() => QuadrupedMeshes.Neck(rig)), rig.NeckPosition, MathX.Euler(rig.NeckRest)));
+        parts.Add(new(ModelParts.Head, ModelParts.Neck, Loft.WithCoarse(() => QuadrupedMeshes.Head(rig)), rig.HeadPosition, MathX.Euler(rig.HeadRest)));
+        parts.Add(new(ModelParts.Tail, ModelParts.Body, Loft.WithCoarse(() => QuadrupedMeshes.Tail(rig)), rig.TailPosition, MathX.Euler(rig.TailRest)));
 
-        if (k.Ears != EarStyle.None) parts.Add(new(ModelParts.Ears, ModelParts.Head, QuadrupedMeshes.Ears(rig), Vector3.Zero, Quaternion.Identity));
-        if (k.Horn != HornStyle.None) parts.Add(new(ModelParts.Horn, ModelParts.Head, QuadrupedMeshes.Horn(rig), Vector3.Zero, Quaternion.Identity));
-        if (k.Antlers) parts.Add(new(ModelParts.Antlers, ModelParts.Head, QuadrupedMeshes.Antlers(rig), Vector3.Zero, Quaternion.Identity));
-        if (k.Trunk) parts.Add(new(ModelParts.Trunk, ModelParts.Head, QuadrupedMeshes.Trunk(rig), rig.TrunkPosition, MathX.Euler(rig.TrunkRest)));
+        if (k.Ears != EarStyle.None) parts.Add(new(ModelParts.Ears, ModelParts.Head, Loft.WithCoarse(() => QuadrupedMeshes.Ears(rig)), Vector3.Zero, Quaternion.Identity));
+        if (k.Horn != HornStyle.None) parts.Add(new(ModelParts.Horn, ModelParts.Head, Loft.WithCoarse(() => QuadrupedMeshes.Horn(rig)), Vector3.Zero, Quaternion.Identity));
+        if (k.Antlers) parts.Add(new(ModelParts.Antlers, ModelParts.Head, Loft.WithCoarse(() => QuadrupedMeshes.Antlers(rig)), Vector3.Zero, Quaternion.Identity));
+        if (k.Trunk) parts.Add(new(ModelParts.Trunk, ModelParts.Head, Loft.WithCoarse(() => QuadrupedMeshes.Trunk(rig)), rig.TrunkPosition, MathX.Euler(rig.TrunkRest)));
         if (k.Tusks != TuskStyle.None) AddTusks(parts, rig);
-        if (k.Mane) parts.Add(new(ModelParts.Mane, ModelParts.Neck, QuadrupedMeshes.Mane(rig), Vector3.Zero, Quaternion.Identity));
-        if (k.Bristles) parts.Add(new(ModelParts.Bristles, ModelParts.Body, QuadrupedMeshes.Bristles(rig), Vector3.Zero, Quaternion.Identity));
-        if (k.Gear is Gear.Collar or Gear.Bell) parts.Add(new(ModelParts.Collar, ModelParts.Neck, QuadrupedMeshes.Collar(rig), Vector3.Zero, Quaternion.Identity));
-        if (k.Gear == Gear.Saddle) parts.Add(new(ModelParts.Saddle, ModelParts.Body, QuadrupedMeshes.Saddle(rig), Vector3.Zero, Quaternion.Identity));
+        if (k.Mane) parts.Add(new(ModelParts.Mane, ModelParts.Neck, Loft.WithCoarse(() => QuadrupedMeshes.Mane(rig)), Vector3.Zero, Quaternion.Identity));
+        if (k.Bristles) parts.Add(new(ModelParts.Bristles, ModelParts.Body, Loft.WithCoarse(() => QuadrupedMeshes.Bristles(rig)), Vector3.Zero, Quaternion.Identity));
+        if (k.Gear is Gear.Collar or Gear.Bell) parts.Add(new(ModelParts.Collar, ModelParts.Neck, Loft.WithCoarse(() => QuadrupedMeshes.Collar(rig)), Vector3.Zero, Quaternion.Identity));
+        if (k.Gear == Gear.Saddle) parts.Add(new(ModelParts.Saddle, ModelParts.Body, Loft.WithCoarse(() => QuadrupedMeshes.Saddle(rig)), Vector3.Zero, Quaternion.Identity));
 
         var clips = new QuadrupedClips(rig);
         Vector3 head = rig.HeadToModel(rig.HeadCenter);
@@ -58,7 +58,7 @@ internal static class QuadrupedBuilder
     private static void AddTusks(List<PartPlan> parts, QuadrupedRig rig)
     {
         var k = rig.Look;
-        var tusk = QuadrupedMeshes.Tusk(rig);
+        var tusk = Loft.WithCoarse(() => QuadrupedMeshes.Tusk(rig));
         bool big = k.Tusks == TuskStyle.Long;
         for (int s = -1; s <= 1; s += 2)
         {

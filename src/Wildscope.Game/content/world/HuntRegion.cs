@@ -8,25 +8,54 @@ public enum Biome { Savanna, River, PineForest, OakScrub, Farmland, Hills }
 
 /// <summary>
 /// One cell of the big terrain (cells -1 to 1 on X and Z): the knoll, the meadow and the track of
-/// <see cref="WorldLayout"/> shifted there, closed in by ridges, with its own character.
+/// <see cref="WorldLayout"/> turned and shifted there (its <see cref="StartView"/>), closed in by
+/// ridges, with its own character.
 /// </summary>
 public sealed record HuntRegion(int CellX, int CellZ, Biome Biome)
 {
     public Vector2 Shift => new(CellX * WorldLayout.RegionSize, CellZ * WorldLayout.RegionSize);
 
-    public Vector2 PlayerStart => WorldLayout.PlayerStart + Shift;
-    public Vector2 MeadowCenter => WorldLayout.MeadowCenter + Shift;
-    public Vector2 VehicleSpot => WorldLayout.VehicleSpot + Shift;
+    /// <summary>How the hunt opens here: the layout's turn, the hunter's look, the vehicle, the landmark.</summary>
+    public StartView View => StartViews.For(CellX, CellZ);
+
+    public Vector2 PlayerStart => World(WorldLayout.PlayerStart);
+    public Vector2 MeadowCenter => World(WorldLayout.MeadowCenter);
+    public Vector2 VehicleSpot => World(View.VehicleSpot);
+
+    /// <summary>The parked vehicle's heading in the world, degrees.</summary>
+    public float VehicleYaw => View.VehicleYaw + View.Turn;
+
+    /// <summary>The hunter's first heading in the world, degrees: towards the meadow, turned aside by the view's look.</summary>
+    public float StartYaw
+    {
+        get
+        {
+            var toMeadow = MeadowCenter - PlayerStart;
+            return MathF.Atan2(toMeadow.X, toMeadow.Y) * (180f / MathF.PI) + View.LookAside;
+        }
+    }
 
     /// <summary>A world point in the cell's own layout coordinates.</summary>
-    public Vector2 Local(Vector2 world) => world - Shift;
+    public Vector2 Local(Vector2 world) => Turned(world - Shift, -View.Turn);
 
     /// <summary>A point of the cell's own layout in the world.</summary>
-    public Vector2 World(Vector2 local) => local + Shift;
+    public Vector2 World(Vector2 local) => Turned(local, View.Turn) + Shift;
+
+    /// <summary>A world point relative to the cell's centre, on the world's axes (the ridges run along them).</summary>
+    public Vector2 FromCenter(Vector2 world) => world - Shift;
 
     /// <summary>Keeps a point inside the cell, <paramref name="inset"/> metres clear of its ridges' crest.</summary>
     public Vector2 Clamp(Vector2 world, float inset) =>
         Vector2.Clamp(world, Shift - new Vector2(WorldLayout.RegionSize * 0.5f - inset), Shift + new Vector2(WorldLayout.RegionSize * 0.5f - inset));
+
+    // Turns as a heading does: north (0, 1) by `degrees` goes to (sin, cos).
+    private static Vector2 Turned(Vector2 p, float degrees)
+    {
+        if (degrees == 0f) return p;
+        float a = degrees * (MathF.PI / 180f);
+        float c = MathF.Cos(a), s = MathF.Sin(a);
+        return new Vector2(p.X * c + p.Y * s, -p.X * s + p.Y * c);
+    }
 }
 
 /// <summary>The nine cells: eight kinds' grounds (from the catalogue) and bare hills in the one left over.</summary>

@@ -137,16 +137,29 @@ public sealed class HuntingGround
             var car = scene.CreateObject($"car{vehicle.Number}");
             car.SetActive(false);
             car.Transform.Position = spot;
-            car.Transform.Rotation = MathX.Euler(0f, WorldLayout.VehicleYaw, 0f);
+            var size = vehicle.Size;
+            car.Transform.Rotation = Settled(spot, Region.VehicleYaw, size);
             var renderer = car.AddComponent<MeshRenderer>();
             renderer.Mesh = vehicle.Mesh;
             renderer.Material = VehicleMaterial;
-            var size = vehicle.Size;
             var box = car.AddComponent<BoxCollider>();
             box.Size = size;
             box.Center = new Vector3(0f, size.Y / 2f, 0f);
             Cars[k] = car;
         }
+    }
+
+    // Pitched and rolled to the ground under its four wheels, so none floats or sinks.
+    private Quaternion Settled(Vector3 spot, float yawDegrees, Vector3 size)
+    {
+        float yaw = yawDegrees * MathX.Deg2Rad;
+        var ahead = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * (size.Z * 0.5f);
+        var right = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw)) * (size.X * 0.5f);
+        float At(Vector3 d) => GroundAt(spot.X + d.X, spot.Z + d.Z);
+        float fl = At(ahead - right), fr = At(ahead + right), bl = At(-ahead - right), br = At(-ahead + right);
+        var forward = Vector3.Normalize(ahead * 2f + new Vector3(0f, (fl + fr - bl - br) * 0.5f, 0f));
+        var side = Vector3.Normalize(right * 2f + new Vector3(0f, (fr + br - fl - bl) * 0.5f, 0f));
+        return MathX.LookRotation(forward, Vector3.Normalize(Vector3.Cross(forward, side)));
     }
 
     private static void AddMesh(Scene scene, string name, Transform parent, Mesh mesh, Material material, int layer)

@@ -21,7 +21,18 @@ public static class Scenery
     {
         public readonly MeshBuilder Solid = new();
         public readonly MeshBuilder Blades = new();
+
+        /// <summary>Where each standing thing was set down (terrain-local), for checking it meets the ground.</summary>
+        public readonly List<Prop> Props = new();
     }
+
+    public enum PropKind { Tree, Rock, Bush, Reeds, Fence, Landmark }
+
+    /// <summary>
+    /// A thing set on the ground: its base point (terrain-local), the radius of its foot, and how far
+    /// its body reaches below the base at the foot's rim (a rock's buried cap).
+    /// </summary>
+    public readonly record struct Prop(PropKind Kind, Vector3 Base, float FootRadius, float Depth = 0f);
 
     /// <summary>The merged scenery of each chunk, [cx, cz], in full for <paramref name="focus"/>; empty builders give no mesh.</summary>
     public static ChunkMeshes[,] Build(HeightField field, HuntRegion focus)
@@ -38,6 +49,7 @@ public static class Scenery
         Scatter(field, result, random, focus, spacing: 13f, Place.Bush);
         Scatter(field, result, random, focus, spacing: 3.4f, Place.Grass);
         if (focus.Biome == Biome.Farmland) Fences(field, result, focus);
+        Landmarks.Place(field, result, focus);
         return result;
     }
 
@@ -66,10 +78,11 @@ public static class Scenery
             if (TerrainShape.TrackDistance(local) < WorldLayout.TrackHalfWidth + 1.2f) continue;
             float fromPlayer = Vector2.Distance(local, WorldLayout.PlayerStart);
             if (fromPlayer < 12f && what != Place.Grass) continue;
-            if (Vector2.Distance(local, WorldLayout.VehicleSpot) < 6f) continue;
+            if (Vector2.Distance(local, region.View.VehicleSpot) < 6f) continue;
 
             bool open = InView(local);
-            float ridge = MathX.SmoothStep(0.55f, 0.8f, MathF.Max(MathF.Abs(local.X), MathF.Abs(local.Y)) / (WorldLayout.RegionSize / 2f));
+            var fromCenter = region.FromCenter(world);
+            float ridge = MathX.SmoothStep(0.55f, 0.8f, MathF.Max(MathF.Abs(fromCenter.X), MathF.Abs(fromCenter.Y)) / (WorldLayout.RegionSize / 2f));
             if (!focused && (open || ridge < 0.5f)) continue;
             int cx = Math.Min((int)(lx / field.CellSize) / WorldLayout.ChunkCells, TerrainMesh.Chunks - 1);
             int cz = Math.Min((int)(lz / field.CellSize) / WorldLayout.ChunkCells, TerrainMesh.Chunks - 1);
@@ -85,13 +98,21 @@ public static class Scenery
                     if (!focused) density *= 0.6f;
                     if (mesh is null || roll > density || normal.Y < 0.8f) break;
                     var tint = new Color(0.9f + 0.2f * pick, 0.9f + 0.2f * roll, 0.9f + 0.15f * pick);
-                    target.Solid.Add(mesh, Matrix4x4.CreateScale(size * scale) * turn * Matrix4x4.CreateTranslation(at), tint);
+                    // Sunk by the slope under its trunk, so the downhill side does not stand in the air.
+                    float trunk = 0.3f * size * scale;
+                    var foot = at - new Vector3(0f, Rise(normal) * trunk, 0f);
+                    target.Solid.Add(mesh, Matrix4x4.CreateScale(size * scale) * turn * Matrix4x4.CreateTranslation(foot), tint);
+                    target.Props.Add(new Prop(PropKind.Tree, foot, trunk));
                     break;
                 }
                 case Place.Rock:
                     if (roll > (open ? 0.12f : 0.3f) * (region.Biome == Biome.Farmland ? 0.3f : 1f)) break;
                     float s = size * (open ? 0.6f : 1.2f);
-                    target.Solid.Add(SceneryMeshes.Rock, Matrix4x4.CreateScale(s, s * (0.7f + 0.5f * pick), s) * turn * Matrix4x4.CreateTranslation(at));
+                    // Its buried cap takes up some of the slope; sunk only by the rest.
+                    float cap = 0.49f * s * (0.7f + 0.5f * pick);
+                    var rockAt = at - new Vector3(0f, MathF.Max(0f, Rise(normal) * 0.5f * s - cap), 0f);
+                    target.Solid.Add(SceneryMeshes.Rock, Matrix4x4.CreateScale(s, s * (0.7f + 0.5f * pick), s) * turn * Matrix4x4.CreateTranslation(rockAt));
+                    target.Props.Add(new Prop(PropKind.Rock, rockAt, 0.5f * s, cap));
                     break;
                 case Place.Bush:
                 {
@@ -104,15 +125,22 @@ public static class Scenery
                     };
                     if (roll > density) break;
                     float b = size * (region.Biome == Biome.OakScrub ? 1.3f : 1f);
-                    target.Solid.Add(SceneryMeshes.Bush, Matrix4x4.CreateScale(b) * turn * Matrix4x4.CreateTranslation(at),
+                    var bushAt = at - new Vector3(0f, Rise(normal) * 0.5f * b, 0f);
+                    target.Solid.Add(SceneryMeshes.Bush, Matrix4x4.CreateScale(b) * turn * Matrix4x4.CreateTranslation(bushAt),
                         new Color(0.9f + 0.2f * pick, 0.95f + 0.1f * roll, 0.9f));
+                    target.Props.Add(new Prop(PropKind.Bush, bushAt, 0.5f * b, 0.2f * b));
                     break;
                 }
                 case Place.Grass:
                     if (shore)
                     {
                         // Reeds stand thick round the water's edge.
-                        if (roll < 0.7f) target.Blades.Add(SceneryMeshes.Reeds, Matrix4x4.CreateScale(size) * turn * Matrix4x4.CreateTranslation(at));
+                        if (roll < 0.7f)
+                        {
+                            var reedAt = at - new Vector3(0f, Rise(normal) * 0.2f * size, 0f);
+                            target.Blades.Add(SceneryMeshes.Reeds, Matrix4x4.CreateScale(size) * turn * Matrix4x4.CreateTranslation(reedAt));
+                            target.Props.Add(new Prop(PropKind.Reeds, reedAt, 0.2f * size));
+                        }
                         break;
                     }
                     // Grass only near the player, where its detail shows.
@@ -124,6 +152,9 @@ public static class Scenery
             }
         }
     }
+
+    /// <summary>How far the ground falls per metre across a slope of this normal.</summary>
+    public static float Rise(Vector3 normal) => MathF.Sqrt(MathF.Max(0f, 1f - normal.Y * normal.Y)) / MathF.Max(normal.Y, 0.2f);
 
     // Which tree grows here, how likely, and how large.
     private static (Mesh? Mesh, float Density, float Scale) Tree(Biome biome, bool open, float pick, float ridge) => biome switch
@@ -155,23 +186,44 @@ public static class Scenery
             if (MathF.Abs(fixedAt) > reach) return;
             var dir = Vector2.Normalize(b - a);
             float length = Vector2.Distance(a, b);
-            float yaw = MathF.Atan2(dir.X, dir.Y);
             for (float d = 0f; d + Panel <= length; d += Panel)
             {
                 var local = a + dir * (d + Panel * 0.5f);
                 if (TerrainShape.Meadow(local) > 0.5f || Vector2.Distance(local, WorldLayout.PlayerStart) < 30f) continue;
                 if (TerrainShape.TrackDistance(local) < WorldLayout.TrackHalfWidth + 1.5f) continue;
                 var world = region.World(local);
+                if (HuntRegions.At(world.X, world.Y) != region) continue;
                 float lx = world.X - o.X, lz = world.Y - o.Z;
                 if (lx < 0f || lz < 0f || lx > field.SizeX || lz > field.SizeZ) continue;
-                float h = field.HeightAt(lx, lz, out var normal);
+                field.HeightAt(lx, lz, out var normal);
                 if (normal.Y < 0.85f) continue;
-                int cx = Math.Min((int)(lx / field.CellSize) / WorldLayout.ChunkCells, TerrainMesh.Chunks - 1);
-                int cz = Math.Min((int)(lz / field.CellSize) / WorldLayout.ChunkCells, TerrainMesh.Chunks - 1);
-                chunks[cx, cz].Solid.Add(SceneryMeshes.FencePanel,
-                    Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(lx, h - 0.05f, lz));
+                PlaceFence(field, chunks, region.World(local - dir * (Panel * 0.5f)), region.World(local + dir * (Panel * 0.5f)));
             }
         }
+    }
+
+    /// <summary>
+    /// One fence panel from post <paramref name="from"/> to <paramref name="to"/> (world X, Z), its
+    /// rails sheared to the ground's rise so neither end floats on a slope.
+    /// </summary>
+    public static void PlaceFence(HeightField field, ChunkMeshes[,] chunks, Vector2 from, Vector2 to)
+    {
+        var o = WorldLayout.TerrainOrigin;
+        float ax = from.X - o.X, az = from.Y - o.Z, bx = to.X - o.X, bz = to.Y - o.Z;
+        if (Math.Min(ax, bx) < 0f || Math.Min(az, bz) < 0f || Math.Max(ax, bx) > field.SizeX || Math.Max(az, bz) > field.SizeZ) return;
+        float ha = field.HeightAt(ax, az), hb = field.HeightAt(bx, bz);
+        float length = Vector2.Distance(from, to);
+        float yaw = MathF.Atan2(bx - ax, bz - az);
+        var shear = Matrix4x4.Identity;
+        shear.M32 = (hb - ha) / length;
+        float mx = (ax + bx) * 0.5f, mz = (az + bz) * 0.5f;
+        int cx = Math.Min((int)(mx / field.CellSize) / WorldLayout.ChunkCells, TerrainMesh.Chunks - 1);
+        int cz = Math.Min((int)(mz / field.CellSize) / WorldLayout.ChunkCells, TerrainMesh.Chunks - 1);
+        var chunk = chunks[cx, cz];
+        chunk.Solid.Add(SceneryMeshes.FencePanel, Matrix4x4.CreateScale(1f, 1f, length / SceneryMeshes.FencePanelLength) * shear
+            * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(mx, (ha + hb) * 0.5f - 0.05f, mz));
+        chunk.Props.Add(new Prop(PropKind.Fence, new Vector3(ax, ha - 0.05f, az), 0.1f));
+        chunk.Props.Add(new Prop(PropKind.Fence, new Vector3(bx, hb - 0.05f, bz), 0.1f));
     }
 
     /// <summary>The meadow and the wedge from the player's knoll over it (in a cell's layout), kept clear of forest.</summary>

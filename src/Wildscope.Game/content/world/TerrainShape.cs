@@ -33,7 +33,8 @@ public static class TerrainShape
         Vector2 l = region.Local(new Vector2(x, z));
         // Inside a cell the ground is the middle cell's, so every herd walks the same ground; towards
         // the ridges the rolling hills run on in world coordinates, so neighbouring cells meet smoothly.
-        float edge = MathF.Max(MathF.Abs(l.X), MathF.Abs(l.Y)) / (WorldLayout.RegionSize / 2f);
+        Vector2 c = region.FromCenter(new Vector2(x, z));
+        float edge = MathF.Max(MathF.Abs(c.X), MathF.Abs(c.Y)) / (WorldLayout.RegionSize / 2f);
         float seam = MathX.SmoothStep(0.55f, 0.9f, edge);
         float n = MathX.Lerp(Noise.Fbm(l.X * 0.011f, l.Y * 0.011f), Noise.Fbm(x * 0.011f, z * 0.011f), seam);
         float hills = 4f + 7f * n + 3f * MathX.Lerp(Roll(l.X, l.Y), Roll(x, z), seam);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Physics;
 using Wildscope.Game;
 using Wildscope.Game.Content.Catalogue;
+using Wildscope.Game.Content.Levels;
 using Wildscope.Game.Content.World;
 using Wildscope.Game.Scenes;
 using Wildscope.Tests.Game.State;
@@ -27,6 +28,56 @@ public sealed class HuntGroundTests
             Assert.Equal(Biome.Savanna, AnimalCatalogue.Of(kind).Ground.Biome);
         foreach (var kind in new[] { AnimalKind.Deer, AnimalKind.Bear })
             Assert.Equal(Biome.PineForest, AnimalCatalogue.Of(kind).Ground.Biome);
+    }
+
+    [Fact]
+    public void Each_kind_opens_on_a_view_of_its_own_with_its_landmark_in_sight_and_clear_of_the_herds()
+    {
+        var field = TerrainShape.BuildField();
+        var grounds = AnimalCatalogue.All.Select(e => (e.Kind, Ground: e.Ground)).ToArray();
+        Assert.Equal(grounds.Length, grounds.Select(g => g.Ground.View.Landmark).Distinct().Count());
+        foreach (var a in grounds)
+        {
+            Assert.NotEqual(Landmark.None, a.Ground.View.Landmark);
+            foreach (var b in grounds.Where(b => b.Kind != a.Kind))
+            {
+                float turn = MathF.Abs((a.Ground.StartYaw - b.Ground.StartYaw + 540f) % 360f - 180f);
+                Assert.True(turn >= 20f, $"{a.Kind} and {b.Kind} face within {turn:0} degrees of each other");
+                Assert.True(Vector2.Distance(a.Ground.View.VehicleSpot, b.Ground.View.VehicleSpot) > 4f, $"{a.Kind} and {b.Kind} park in one place");
+            }
+
+            // In sight even at 4:3 (the view is 60 degrees high, so about 37 each side), never between the hunter and a spot.
+            var region = a.Ground;
+            var pieces = Scenery.Build(field, region).Cast<Scenery.ChunkMeshes>().SelectMany(c => c.Props)
+                .Where(p => p.Kind == Scenery.PropKind.Landmark)
+                .Select(p => (At: new Vector2(p.Base.X, p.Base.Z) + new Vector2(WorldLayout.TerrainOrigin.X, WorldLayout.TerrainOrigin.Z), p.FootRadius)).ToArray();
+            int seen = pieces.Count(p => MathF.Abs(Bearing(region, p.At)) < 36f);
+            Assert.True(seen >= 3, $"{a.Kind}: only {seen} of {pieces.Length} landmark pieces in the first view");
+            for (int spot = 0; spot < Spots.Count; spot++)
+            {
+                var herd = region.World(Spots.At(spot));
+                foreach (var p in pieces)
+                {
+                    float off = SegmentDistance(p.At, region.PlayerStart, herd);
+                    Assert.True(off > p.FootRadius + 1.5f, $"{a.Kind}: a landmark piece at {p.At} stands {off:0.0} m off the line to spot {spot}");
+                }
+            }
+        }
+    }
+
+    // Degrees right of the hunter's first heading.
+    private static float Bearing(HuntRegion region, Vector2 at)
+    {
+        var d = at - region.PlayerStart;
+        float yaw = MathF.Atan2(d.X, d.Y) * 180f / MathF.PI;
+        return (yaw - region.StartYaw + 540f) % 360f - 180f;
+    }
+
+    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        Vector2 ab = b - a;
+        float s = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * s);
     }
 
     public static TheoryData<string> Openings()

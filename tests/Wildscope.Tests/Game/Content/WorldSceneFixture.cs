@@ -4,6 +4,7 @@ using Wildscope.Engine.Hosting;
 using Wildscope.Game;
 using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Levels;
+using Wildscope.Game.Content.World;
 using Wildscope.Game.Scenes;
 using Wildscope.Engine.Physics;
 
@@ -30,6 +31,13 @@ public sealed class WorldSceneFixture : IDisposable
         if (LevelLayouts.For(row.Kind, row.Level).Travels) return Object(ObjectNames.Player).Transform.Position;
         var start = AnimalCatalogue.Of(row.Kind).Ground.PlayerStart;
         return new Vector3(start.X, Scene.FindComponent<TerrainCollider>()!.HeightAt(start.X, start.Y), start.Y);
+    }
+
+    /// <summary>The hunter's first heading (degrees, 0 = +Z) for the level of <paramref name="rootName"/>, on the ground <see cref="StartFor"/> gives.</summary>
+    public float HeadingFor(string rootName)
+    {
+        var row = LevelTable.Rows.Single(r => r.Root == rootName);
+        return LevelLayouts.For(row.Kind, row.Level).Travels ? HuntRegions.Home.StartYaw : AnimalCatalogue.Of(row.Kind).Ground.StartYaw;
     }
 
     /// <summary>An object by name, active or not.</summary>

@@ -52,9 +52,11 @@ public sealed class WorldSceneTests : IClassFixture<WorldSceneFixture>
     public void Hunted_animals_start_within_a_rifle_shot_in_front_of_the_player(string rootName)
     {
         var player = world.StartFor(rootName);
+        // Each ground opens facing its own way: measured in the start view's frame, whose +Z is the hunter's first heading.
+        var view = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -world.HeadingFor(rootName) * MathF.PI / 180f);
         foreach (var enemy in world.Object(rootName).SelfAndDescendants().Where(o => o.CompareTag(GameTags.Enemy)))
         {
-            Vector3 d = enemy.Transform.Position - player;
+            Vector3 d = Vector3.Transform(enemy.Transform.Position - player, view);
             float distance = new Vector2(d.X, d.Z).Length();
             Assert.InRange(distance, 45f, 100f);
             // In front of the player's start view (+Z), within 40 degrees.

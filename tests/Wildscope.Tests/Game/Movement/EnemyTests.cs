@@ -45,6 +45,33 @@ public class EnemyTests
     }
 
     [Fact]
+    public void AWalkerGivenAGroundOfItsOwnDrawsItsTargetsThereAndKeepsToIt()
+    {
+        // The same draws, scaled onto a 60 m square round (300, -300): far from the world's square.
+        var f = new WalkerFixture();
+        var home = new Vector3(300, 0, -300);
+        var w = f.Walker(home, e => { e.SquareCenter = home; e.SquareScale = 30f / 200f; });
+        var other = f.Walker(new Vector3(-300, 0, 300));
+        int decisions = 0, previous = 0;
+        for (int frame = 0; frame < 3000; frame++)
+        {
+            f.Host.Step();
+            if (w.timethink > previous)
+            {
+                decisions++;
+                Assert.InRange(w.targetPosition.X, 270f, 300f + 199f * 0.15f);
+                Assert.InRange(w.targetPosition.Z, -330f, -300f + 199f * 0.15f);
+            }
+            previous = w.timethink;
+            Assert.True(MathF.Abs(w.Transform.Position.X - 300f) <= 31f && MathF.Abs(w.Transform.Position.Z + 300f) <= 31f,
+                $"walker left its ground for {w.Transform.Position} in frame {frame}");
+        }
+        Assert.True(decisions >= 6, $"only {decisions} decisions");
+        // A walker left as it is still draws over the world's square.
+        Assert.InRange(other.targetPosition.X, -200, 199);
+    }
+
+    [Fact]
     public void ARunningWalkerHeadsForItsTargetAtItsSpeedFacingIt()
     {
         var f = new WalkerFixture();
