@@ -71,7 +71,7 @@ public sealed record StartOptions
         "  --kill-camera C   keep C as the kill camera: close-up, action, or action:N to always play preset N (0 to 4)\n" +
         "  --rifle N         hold rifle N (1 to 5, the gun shop's order), as if chosen in the shop\n" +
         $"  --aim-from M[:DEG] with --play: stand M metres ({MinAimFrom} to {MaxAimFrom}) from the hunted animal nearest the start, scoped in on it\n" +
-        "                    at the lowest zoom, on the start's side turned DEG degrees round it (-180 to 180) or the nearest clear side";
+        "                    at the lowest zoom, broadside on the start's side, turned DEG degrees round it (-180 to 180), or the nearest clear side";
 
     public const int MinAimFrom = 5, MaxAimFrom = 1000;
 

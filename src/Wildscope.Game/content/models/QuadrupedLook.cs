@@ -61,6 +61,9 @@ internal sealed record QuadrupedLook
 
     public required Color Hide { get; init; }
     public Color? Belly { get; init; }
+
+    /// <summary>A pale patch on the rump, the mark a deer shows as it turns away.</summary>
+    public Color? Rump { get; init; }
     public Color? Muzzle { get; init; }
     public Color Nose { get; init; } = new(0.15f, 0.12f, 0.12f);
     public Color Hooves { get; init; } = new(0.2f, 0.16f, 0.13f);

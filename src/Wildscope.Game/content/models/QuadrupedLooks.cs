@@ -41,8 +41,8 @@ internal static class QuadrupedLooks
         HeadLength = 0.24f, HeadWidth = 0.17f, HeadHeight = 0.18f, HeadPitch = 20f,
         SnoutLength = 0.16f, SnoutWidth = 0.7f, SnoutHeight = 0.65f,
         TailLength = 0.16f, TailWidth = 0.08f, TailAngle = 20f, TailColor = C(250, 245, 235),
-        Hide = C(190, 122, 62), Belly = C(245, 230, 205), Muzzle = C(160, 100, 55), Nose = C(30, 22, 20),
-        Hooves = C(45, 35, 30), Marking = C(250, 245, 235), Ivory = C(225, 200, 150),
+        Hide = C(198, 112, 50), Belly = C(245, 230, 205), Muzzle = C(160, 100, 55), Nose = C(30, 22, 20),
+        Hooves = C(45, 35, 30), Marking = C(250, 245, 235), Ivory = C(232, 212, 165), Rump = C(250, 244, 232),
         Ears = EarStyle.Pointed, EarSize = 0.13f, Antlers = true,
     };
 
@@ -63,13 +63,14 @@ internal static class QuadrupedLooks
     public static readonly QuadrupedLook Bear = new()
     {
         Name = "Bear",
-        BodyLength = 1.6f, BodyWidth = 0.85f, BodyHeight = 0.85f, ShoulderRise = 0.22f,
+        // A heavy hump over the shoulders and the head carried low: the bear's outline at range.
+        BodyLength = 1.6f, BodyWidth = 0.85f, BodyHeight = 0.85f, ShoulderRise = 0.32f,
         LegLength = 0.5f, LegWidth = 0.26f, LegTaper = 0.85f,
-        NeckLength = 0.3f, NeckWidth = 0.5f, NeckPitch = 12f,
-        HeadLength = 0.38f, HeadWidth = 0.44f, HeadHeight = 0.4f, HeadPitch = 12f,
+        NeckLength = 0.3f, NeckWidth = 0.5f, NeckPitch = 0f,
+        HeadLength = 0.38f, HeadWidth = 0.44f, HeadHeight = 0.4f, HeadPitch = 14f,
         SnoutLength = 0.2f, SnoutWidth = 0.5f, SnoutHeight = 0.5f,
         TailLength = 0.1f, TailWidth = 0.08f, TailAngle = 30f,
-        Hide = C(112, 70, 38), Belly = C(95, 58, 32), Muzzle = C(190, 150, 105), Nose = C(25, 20, 18),
+        Hide = C(84, 52, 30), Belly = C(66, 42, 26), Muzzle = C(176, 136, 92), Nose = C(25, 20, 18),
         Hooves = C(50, 35, 25), Ears = EarStyle.Round, EarSize = 0.12f,
     };
 
@@ -140,8 +141,9 @@ internal static class QuadrupedLooks
         HeadLength = 0.2f, HeadWidth = 0.18f, HeadHeight = 0.18f, HeadPitch = 5f,
         SnoutLength = 0.13f, SnoutWidth = 0.6f, SnoutHeight = 0.55f,
         TailLength = 0.32f, TailWidth = 0.045f, TailAngle = -40f,
-        Hide = C(222, 160, 70), Belly = C(248, 228, 190), Muzzle = C(245, 220, 180), Nose = C(25, 20, 20),
-        Hooves = C(200, 140, 60), Ears = EarStyle.Floppy, EarSize = 0.12f,
+        // A pale golden coat: the rufous deer and the dark boar it walks with never share its colour.
+        Hide = C(236, 204, 140), Belly = C(250, 238, 210), Muzzle = C(250, 235, 205), Nose = C(25, 20, 20),
+        Hooves = C(215, 180, 120), Ears = EarStyle.Floppy, EarSize = 0.12f,
         Gear = Gear.Collar, GearColor = C(230, 30, 40),
     };
 

@@ -121,7 +121,7 @@ internal static class QuadrupedMeshes
         }
         else rings.Add(new Ring(l, 0f, 0f));
         int tuft = k.TailTuft ? 2 : int.MaxValue;
-        Color main = k.Coat == Models.Coat.Stripes ? k.Hide : k.Hide;
+        Color main = k.TailColor ?? k.Hide;
         FaceColor color = (segment, _, _) => segment >= tuft ? k.Marking : main;
         var b = new MeshBuilder();
         Loft.Add(b, rings.ToArray(), 5, color, Matrix4x4.Identity);
@@ -170,8 +170,9 @@ internal static class QuadrupedMeshes
         {
             case HornStyle.Rhino:
                 float snoutTop = rig.SnoutY + hh * k.SnoutHeight * 0.85f;
-                Shapes.Spike(b, new Vector3(0f, snoutTop, rig.SnoutStart + k.SnoutLength * 0.6f), new Vector3(0f, 1f, 0.18f), k.HeadHeight * 1.15f, hw * k.SnoutWidth * 0.55f, k.Ivory, 6);
-                Shapes.Spike(b, new Vector3(0f, hh * 0.8f, k.HeadLength * 0.5f), new Vector3(0f, 1f, 0.05f), k.HeadHeight * 0.45f, hw * 0.3f, k.Ivory, 6);
+                // A long front horn and a short one behind it: the shape that tells a rhino from a hippo at range.
+                Shapes.Spike(b, new Vector3(0f, snoutTop, rig.SnoutStart + k.SnoutLength * 0.6f), new Vector3(0f, 1f, 0.22f), k.HeadHeight * 1.45f, hw * k.SnoutWidth * 0.65f, k.Ivory, 6);
+                Shapes.Spike(b, new Vector3(0f, hh * 0.8f, k.HeadLength * 0.5f), new Vector3(0f, 1f, 0.05f), k.HeadHeight * 0.6f, hw * 0.36f, k.Ivory, 6);
                 break;
             case HornStyle.Cow:
                 for (int s = -1; s <= 1; s += 2)
@@ -203,12 +204,13 @@ internal static class QuadrupedMeshes
         {
             var basePoint = new Vector3(s * hw * 0.55f, hh * 0.75f, 0f);
             var beam = Vector3.Normalize(new Vector3(s * 0.6f, 1f, -0.3f));
-            const float length = 0.55f;
-            Shapes.Spike(b, basePoint, beam, length, 0.028f, k.Ivory, 5, 0.35f);
-            Shapes.Spike(b, basePoint + beam * length * 0.25f, new Vector3(s * 0.15f, 0.6f, 1f), 0.2f, 0.018f, k.Ivory, 4);
-            Shapes.Spike(b, basePoint + beam * length * 0.6f, new Vector3(s * 0.3f, 1f, 0.55f), 0.2f, 0.016f, k.Ivory, 4);
-            Shapes.Spike(b, basePoint + beam * length * 0.95f, new Vector3(s * 0.2f, 1f, -0.4f), 0.15f, 0.014f, k.Ivory, 4);
-            Shapes.Spike(b, basePoint + beam * length * 0.95f, new Vector3(s * 0.9f, 0.8f, 0.3f), 0.14f, 0.014f, k.Ivory, 4);
+            // Thick enough to stay a shape against the sky at a hundred metres.
+            const float length = 0.6f;
+            Shapes.Spike(b, basePoint, beam, length, 0.045f, k.Ivory, 5, 0.4f);
+            Shapes.Spike(b, basePoint + beam * length * 0.25f, new Vector3(s * 0.15f, 0.6f, 1f), 0.22f, 0.03f, k.Ivory, 4);
+            Shapes.Spike(b, basePoint + beam * length * 0.6f, new Vector3(s * 0.3f, 1f, 0.55f), 0.22f, 0.028f, k.Ivory, 4);
+            Shapes.Spike(b, basePoint + beam * length * 0.95f, new Vector3(s * 0.2f, 1f, -0.4f), 0.17f, 0.024f, k.Ivory, 4);
+            Shapes.Spike(b, basePoint + beam * length * 0.95f, new Vector3(s * 0.9f, 0.8f, 0.3f), 0.15f, 0.024f, k.Ivory, 4);
         }
         return b.Build(k.Name + " antlers");
     }
@@ -308,6 +310,7 @@ internal static class QuadrupedMeshes
     // Hide with stripes or patches on top, belly colour underneath.
     private static FaceColor CoatColor(QuadrupedLook k, int bands) => (segment, side, normal) =>
     {
+        if (k.Rump is { } rump && segment <= 0 && normal.Z < -0.35f) return rump;
         if (segment < 0 || segment >= bands) return k.Coat == Models.Coat.Stripes ? k.Marking : k.Hide;
         if (k.Belly is { } belly && normal.Y < -0.6f) return belly;
         return k.Coat switch
@@ -318,9 +321,12 @@ internal static class QuadrupedMeshes
         };
     };
 
-    // A fixed scatter of faces, blotchy rather than regular.
+    // A fixed scatter of blotches two faces square: single faces flicker into a grey speckle at
+    // range, where a few large black patches still read as a cow's.
     private static bool Patch(int segment, int side)
     {
+        segment = (segment + 1) / 2;
+        side /= 2;
         int h = (segment * 7919 + side * 104729) ^ (segment * side * 31);
         h = (h ^ (h >> 5)) * 2654435;
         return ((h >> 7) & 7) < 3;
