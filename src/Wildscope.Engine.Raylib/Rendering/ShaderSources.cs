@@ -22,7 +22,9 @@ internal static class ShaderSources
         uniform vec2 fogRange;         // start, end; end <= start: no fog
         uniform vec3 shading;          // lit, fogged, two-sided (0 or 1 each)
         uniform vec2 shine;            // highlight strength (0: none) and sharpness
-        out vec4 vColor;
+        out vec4 vColor;               // the vertex's own colour...
+        out vec3 vLight;               // ...times the light...
+        out vec3 vGlint;               // ...plus the highlight
         out float vFog;
         void main()
         {
@@ -38,7 +40,9 @@ internal static class ShaderSources
                 vec3 h = normalize(normalize(viewPosition - world) - lightDirection);
                 glint = lightColor * (shine.x * shading.x * pow(max(dot(n, h), 0.0), shine.y));
             }
-            vColor = vec4(vertexColor.rgb * light + glint, vertexColor.a);
+            vColor = vertexColor;
+            vLight = light;
+            vGlint = glint;
             float span = fogRange.y - fogRange.x;
             vFog = span > 0.0 ? shading.y * clamp((distance(world, viewPosition) - fogRange.x) / span, 0.0, 1.0) : 0.0;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -48,25 +52,30 @@ internal static class ShaderSources
     public const string LitFragment = """
         #version 330
         in vec4 vColor;
+        in vec3 vLight;
+        in vec3 vGlint;
         in float vFog;
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 c = vColor * colDiffuse;
+            vec4 c = vec4(vColor.rgb * vLight + vGlint, vColor.a) * colDiffuse;
             finalColor = vec4(mix(c.rgb, fogColor, vFog), c.a);
         }
         """;
 
     /// <summary>
-    /// The lit shader's variant for meshes uploaded with shared corners: a triangle's colour is its
-    /// last vertex's, so the other two corners may belong to the neighbours.
+    /// The lit shader's variant for meshes uploaded with shared corners: a triangle's light is its
+    /// last vertex's (whose normal is the face's), so the other two corners may belong to the
+    /// neighbours; colours still blend from corner to corner.
     /// </summary>
     public static string Flat(string source)
     {
-        string flat = source.Replace("out vec4 vColor;", "flat out vec4 vColor;").Replace("\nin vec4 vColor;", "\nflat in vec4 vColor;");
-        if (!flat.Contains("flat ")) throw new InvalidOperationException("The lit shader's colour is not the varying the flat variant expects.");
+        string flat = source;
+        foreach (string varying in (string[])["vec3 vLight;", "vec3 vGlint;"])
+            flat = flat.Replace("\nout " + varying, "\nflat out " + varying).Replace("\nin " + varying, "\nflat in " + varying);
+        if (!flat.Contains("flat ")) throw new InvalidOperationException("The lit shader's light is not the varying the flat variant expects.");
         return flat;
     }
 
