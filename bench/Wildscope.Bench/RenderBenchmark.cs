@@ -15,9 +15,9 @@ namespace Wildscope.Bench;
 /// what a naive renderer of this scene draws, every object the game has in view with each part's
 /// full mesh as built, one draw a part, whatever lower detail or merged form the game draws it in.
 /// All interleaved frame by frame in one process and printed as ratios, with copies of the renderer
-/// that each leave one lever off (coarse stand-ins, batched parts, shared corners) to show what each
-/// saves. Needs an X display. Screenshots of the game's frame and of the replay go to a temporary
-/// folder, to check the replay draws what the game does.
+/// that each leave one lever off (coarse stand-ins, batched parts, shared corners, the matte flat
+/// program) to show what each saves. Needs an X display. Screenshots of the game's frame and of the
+/// replay go to a temporary folder, to check the replay draws what the game does.
 /// </summary>
 internal sealed class RenderBenchmark(string level, bool scoped = false) : IBenchmark
 {
@@ -60,7 +60,8 @@ internal sealed class RenderBenchmark(string level, bool scoped = false) : IBenc
         withoutLever.Add(("without coarse stand-ins", new RaylibFrameRenderer(log) { PickDetail = false }));
         withoutLever.Add(("without batched parts", new RaylibFrameRenderer(log) { BatchParts = false }));
         withoutLever.Add(("without shared corners (nor batching)", new RaylibFrameRenderer(log) { ShareCorners = false }));
-        withoutLever.Add(("without any of the three", new RaylibFrameRenderer(log) { ShareCorners = false, PickDetail = false }));
+        withoutLever.Add(("without the matte flat program", new RaylibFrameRenderer(log) { MatteFlat = false }));
+        withoutLever.Add(("without any lever", new RaylibFrameRenderer(log) { ShareCorners = false, PickDetail = false, MatteFlat = false }));
         samples = new double[5 + withoutLever.Count][];
         for (int i = 0; i < samples.Length; i++) samples[i] = new double[Rounds];
 
@@ -140,7 +141,7 @@ internal sealed class RenderBenchmark(string level, bool scoped = false) : IBenc
         for (int i = 0; i < withoutLever.Count; i++)
             Console.WriteLine($"{"",-18} 3D, {withoutLever[i].Name,-34} {Figure(5 + i)}: {Median(5 + i) - Median(1):F3} ms more than with all levers");
         int none = 5 + withoutLever.Count - 1;
-        Console.WriteLine($"{"",-18} without the three levers: ratio 3D / replay {Median(none) / Median(2):F2}");
+        Console.WriteLine($"{"",-18} without any lever: ratio 3D / replay {Median(none) / Median(2):F2}");
         Console.WriteLine($"{"",-18} ratio 3D / replay {Median(1) / Median(2):F2}, with HUD / replay {Median(0) / Median(2):F2} (goal <= 0.75); "
             + $"above the empty frame: 3D / replay {(Median(1) - Median(3)) / (Median(2) - Median(3)):F2}");
         replay.Dispose();

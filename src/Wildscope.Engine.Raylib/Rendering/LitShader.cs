@@ -8,7 +8,8 @@ namespace Wildscope.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The mesh shader and its material: per-camera lighting and fog, per-draw tint, shading flags and
-/// highlight. Two programs of the same source: smooth, and flat for meshes uploaded with shared corners.
+/// highlight. Programs of the same source: smooth, and flat for meshes uploaded with shared corners
+/// (matte: without the highlight's varying).
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -60,10 +61,18 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     private readonly Program smooth = new(ShaderSources.LitVertex, ShaderSources.LitFragment, "mesh");
-    private readonly Program flat = new(ShaderSources.Flat(ShaderSources.LitVertex), ShaderSources.Flat(ShaderSources.LitFragment), "flat mesh");
+    private readonly Program flatMatte = new(ShaderSources.Matte(ShaderSources.Flat(ShaderSources.LitVertex)), ShaderSources.Matte(ShaderSources.Flat(ShaderSources.LitFragment)), "flat mesh");
+    private readonly Program? flatShiny;
+    private readonly Program flat;
     private Program current;
 
-    public LitShader() => current = smooth;
+    /// <param name="matteFlat">False in the render bench's copy that measures what leaving the highlight out of the flat program saves.</param>
+    public LitShader(bool matteFlat = true)
+    {
+        current = smooth;
+        if (!matteFlat) flatShiny = new(ShaderSources.Flat(ShaderSources.LitVertex), ShaderSources.Flat(ShaderSources.LitFragment), "flat mesh");
+        flat = flatShiny ?? flatMatte;
+    }
 
     /// <summary>The material of the last <see cref="SetDraw"/>, ready to draw with.</summary>
     public Raylib_cs.Material Material => current.Material;
@@ -125,6 +134,7 @@ internal sealed unsafe class LitShader : IDisposable
     public void Dispose()
     {
         Raylib_cs.Raylib.UnloadMaterial(smooth.Material);
-        Raylib_cs.Raylib.UnloadMaterial(flat.Material);
+        Raylib_cs.Raylib.UnloadMaterial(flatMatte.Material);
+        if (flatShiny is not null) Raylib_cs.Raylib.UnloadMaterial(flatShiny.Material);
     }
 }

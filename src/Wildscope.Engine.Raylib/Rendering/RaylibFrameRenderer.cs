@@ -16,7 +16,7 @@ namespace Wildscope.Engine.Raylib.Rendering;
 public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 {
     private readonly GpuMeshCache meshes = new();
-    private readonly LitShader lit = new();
+    private LitShader lit = new();
     private readonly SkyDrawer sky = new();
     private readonly PartBatch batch;
     private readonly List<Camera> cameras = new();
@@ -41,6 +41,19 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 
     /// <summary>Off in the render bench's copy that measures what the coarse stand-ins of small-looking meshes save.</summary>
     internal bool PickDetail = true;
+
+    /// <summary>Off in the render bench's copy that measures what the flat program without the highlight saves.</summary>
+    internal bool MatteFlat
+    {
+        get => matteFlat;
+        init
+        {
+            matteFlat = value;
+            lit.Dispose();
+            lit = new LitShader(value);
+        }
+    }
+    private readonly bool matteFlat = true;
 
     /// <summary>Off in the render bench's copy that measures what a camera's drawing limit saves.</summary>
     internal bool HonourDrawLimits = true;

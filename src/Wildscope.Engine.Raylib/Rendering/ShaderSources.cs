@@ -79,6 +79,22 @@ internal static class ShaderSources
         return flat;
     }
 
+    /// <summary>
+    /// The flat variant without the highlight's varying: shared corners are only for matte meshes,
+    /// whose highlight is nought, and software GL sets up and steps every varying of every triangle.
+    /// </summary>
+    public static string Matte(string flatSource)
+    {
+        string matte = flatSource;
+        foreach (string line in (string[])["\nflat out vec3 vGlint;", "\nflat in vec3 vGlint;", "\n    vGlint = glint;", " + vGlint"])
+        {
+            int at = matte.IndexOf(line, StringComparison.Ordinal);
+            if (at >= 0) matte = matte.Remove(at, line.Length);
+        }
+        if (matte.Contains("vGlint")) throw new InvalidOperationException("The lit shader's highlight is not the varying the matte variant expects.");
+        return matte;
+    }
+
     // The sky dome is centred on the camera, so a vertex's position is its direction. The gradient
     // and the horizon haze are smooth, so they are worked out per vertex (a fine dome); only the
     // sun's small disc is per pixel. The dome sits on the far plane and is drawn after the opaque
