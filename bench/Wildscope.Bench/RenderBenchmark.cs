@@ -57,9 +57,10 @@ internal sealed class RenderBenchmark(string level, bool scoped = false) : IBenc
         worldOnly = new RaylibFrameRenderer(log);
         unlimited = new RaylibFrameRenderer(log) { HonourDrawLimits = false };
         // Copies of the renderer with one lever off each, drawn in the same rounds: what each lever saves.
-        withoutLever.Add(("full detail at every size", new RaylibFrameRenderer(log) { PickDetail = false }));
-        withoutLever.Add(("parts drawn one by one", new RaylibFrameRenderer(log) { BatchParts = false }));
-        withoutLever.Add(("corners not shared (nor batched)", new RaylibFrameRenderer(log) { ShareCorners = false }));
+        withoutLever.Add(("without coarse stand-ins", new RaylibFrameRenderer(log) { PickDetail = false }));
+        withoutLever.Add(("without batched parts", new RaylibFrameRenderer(log) { BatchParts = false }));
+        withoutLever.Add(("without shared corners (nor batching)", new RaylibFrameRenderer(log) { ShareCorners = false }));
+        withoutLever.Add(("without any of the three", new RaylibFrameRenderer(log) { ShareCorners = false, PickDetail = false }));
         samples = new double[5 + withoutLever.Count][];
         for (int i = 0; i < samples.Length; i++) samples[i] = new double[Rounds];
 
@@ -137,7 +138,9 @@ internal sealed class RenderBenchmark(string level, bool scoped = false) : IBenc
         Console.WriteLine($"{"",-18} empty frame (present)   {Figure(3)}");
         if (scoped) Console.WriteLine($"{"",-18} 3D only, whole view     {Figure(4)} (without the scope's limit)");
         for (int i = 0; i < withoutLever.Count; i++)
-            Console.WriteLine($"{"",-18} 3D, {withoutLever[i].Name,-34} {Figure(5 + i)}: the lever saves {Median(5 + i) - Median(1):F3} ms");
+            Console.WriteLine($"{"",-18} 3D, {withoutLever[i].Name,-34} {Figure(5 + i)}: {Median(5 + i) - Median(1):F3} ms more than with all levers");
+        int none = 5 + withoutLever.Count - 1;
+        Console.WriteLine($"{"",-18} without the three levers: ratio 3D / replay {Median(none) / Median(2):F2}");
         Console.WriteLine($"{"",-18} ratio 3D / replay {Median(1) / Median(2):F2}, with HUD / replay {Median(0) / Median(2):F2} (goal <= 0.75); "
             + $"above the empty frame: 3D / replay {(Median(1) - Median(3)) / (Median(2) - Median(3)):F2}");
         replay.Dispose();

@@ -69,13 +69,20 @@ internal static class BulletMeshes
 
     private static Mesh Wake()
     {
-        // A thin tube of torn air that widens and fades over three metres behind the bullet.
+        // Torn air behind the case: a bright thread inside a fainter sheath, both a small share of the
+        // case's width, tapering and fading out within a metre. The sheath softens the thread's edge, so
+        // from any side it reads as a fine streak and never as a flat bar.
         var air = new Color(0.92f, 0.96f, 1f);
-        ReadOnlySpan<Ring> streak =
+        ReadOnlySpan<Ring> thread =
         [
-            new(-3f, 0.03f, air.WithAlpha(0f)), new(-2f, 0.022f, air.WithAlpha(0.05f)), new(-1f, 0.014f, air.WithAlpha(0.14f)),
-            new(-0.3f, 0.008f, air.WithAlpha(0.26f)), new(-0.08f, 0.005f, air.WithAlpha(0.32f)), new(-0.05f, 0f, air.WithAlpha(0.32f)),
+            new(-1.2f, 0.0002f, air.WithAlpha(0f)), new(-0.7f, 0.0006f, air.WithAlpha(0.08f)), new(-0.3f, 0.00085f, air.WithAlpha(0.26f)),
+            new(-0.12f, 0.00105f, air.WithAlpha(0.42f)), new(-0.082f, 0.0011f, air.WithAlpha(0.48f)), new(-0.08f, 0f, air.WithAlpha(0.48f)),
         ];
-        return new ShapeBuilder().Lathe(streak, 10, Matrix4x4.Identity).Build("bullet-wake");
+        ReadOnlySpan<Ring> sheath =
+        [
+            new(-0.9f, 0.0006f, air.WithAlpha(0f)), new(-0.45f, 0.0018f, air.WithAlpha(0.04f)), new(-0.2f, 0.0025f, air.WithAlpha(0.08f)),
+            new(-0.084f, 0.0028f, air.WithAlpha(0.1f)), new(-0.082f, 0f, air.WithAlpha(0.1f)),
+        ];
+        return new ShapeBuilder().Lathe(thread, 8, Matrix4x4.Identity).Lathe(sheath, 12, Matrix4x4.Identity).Build("bullet-wake");
     }
 }

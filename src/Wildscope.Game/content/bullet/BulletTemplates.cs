@@ -43,8 +43,12 @@ public static class BulletTemplates
         hitbox.AddComponent<SphereCollider>().Radius = 0.05f;
         hitbox.SetActive(false);
 
-        var p1 = Waypoint(root, "P1", new Vector3(0.55f, 0.12f, 0.15f), lookAt: new Vector3(0f, 0f, -0.05f));
-        var p2 = Waypoint(root, "P2", new Vector3(0.09f, 0.04f, -0.17f), lookAt: new Vector3(0f, 0f, 0.3f));
+        // The camera blends position and turn by one share a frame, so the poses it moves between sit at
+        // about one distance from the bullet and look at it: on the way it keeps the bullet in the middle
+        // band of the picture, clear of the cinema bars. P1 is the side view with room ahead of the tip;
+        // P2 is behind and above, looking down the line of fire at the animal.
+        var p1 = Waypoint(root, "P1", new Vector3(0.6f, 0.1f, 0.05f), lookAt: new Vector3(0f, -0.03f, 0.05f));
+        var p2 = Waypoint(root, "P2", new Vector3(0.05f, 0.06f, -0.36f), lookAt: new Vector3(0f, 0f, 1.5f));
         var cam = CloseUpCamera(root);
         var p3 = Waypoint(root, "P3", new Vector3(2.6f, 1.4f, -3.4f), lookAt: new Vector3(0f, 0.2f, 1.2f));
 
@@ -90,8 +94,9 @@ public static class BulletTemplates
 
     private static GameObject CloseUpCamera(GameObject root)
     {
-        var cam = Child(root, "Cam", new Vector3(-0.45f, 0.55f, -1.5f));
-        cam.Transform.LocalRotation = MathX.LookRotation(new Vector3(0f, 0f, 0.5f) - cam.Transform.LocalPosition);
+        // It opens behind the bullet, as the rifle saw it leave, and swings out to the side from there.
+        var cam = Child(root, "Cam", new Vector3(-0.15f, 0.16f, -0.7f));
+        cam.Transform.LocalRotation = MathX.LookRotation(new Vector3(0f, -0.04f, 0.06f) - cam.Transform.LocalPosition);
         var camera = cam.AddComponent<Camera>();
         camera.Depth = CloseUpDepth;
         camera.FieldOfView = 55f;

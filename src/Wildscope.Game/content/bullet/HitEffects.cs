@@ -28,7 +28,7 @@ public static class HitEffects
     });
 
     private static readonly Lazy<GameObject> bloodBurst = new(() =>
-        Burst("Blood_Particle", droplets.Value, 36, Vector3.UnitY, speed: 3.6f, spread: 1.1f, life: 1.6f, size: 1.2f));
+        Burst("Blood_Particle", droplets.Value, 56, Vector3.UnitY, speed: 4.4f, spread: 1.25f, life: 1.6f, size: 0.8f));
     private static readonly Lazy<GameObject> bloodSpray = new(() =>
         Burst("BloodHit", droplets.Value, 14, Vector3.UnitZ, speed: 2.6f, spread: 0.7f, life: 0.9f, size: 0.8f));
     // The hit body falls or runs on, so the mark is drops that run down from the wound and are gone, not a

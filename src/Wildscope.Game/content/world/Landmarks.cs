@@ -56,9 +56,9 @@ public static class Landmarks
                     set.Tree(SceneryMeshes.Pine, Polar(d, a), s);
                 break;
             case Landmark.RockyPines:
-                foreach (var (d, a, s) in new[] { (26f, 35f, 2.4f), (31f, 40f, 3.2f), (38f, 36f, 2.2f), (22f, 42f, 1.6f), (20f, -38f, 1.8f), (26f, -42f, 1.2f) })
+                foreach (var (d, a, s) in new[] { (26f, -33f, 2.4f), (31f, -37f, 3.2f), (38f, -34f, 2.2f), (22f, -39f, 1.6f), (20f, 36f, 1.8f), (26f, 40f, 1.2f) })
                     set.Rock(Polar(d, a), s);
-                foreach (var (d, a, s) in new[] { (34f, 44f, 1.9f), (42f, 39f, 2.1f), (29f, -44f, 1.8f), (37f, -38f, 2.0f) })
+                foreach (var (d, a, s) in new[] { (34f, 38f, 1.9f), (42f, 35f, 2.1f), (29f, -44f, 1.8f), (37f, -41f, 2.0f) })
                     set.Tree(SceneryMeshes.Pine, Polar(d, a), s, 0.85f);
                 break;
             case Landmark.Paddock:

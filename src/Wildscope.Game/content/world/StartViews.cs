@@ -22,8 +22,8 @@ public static class StartViews
     private static readonly StartView DeerGlade = new(240f, 0f, new Vector2(-9f, -83f), 20f, Landmark.PineStand);
     // Elephant: a grove of big acacias on the left, termite mounds and the car on the right.
     private static readonly StartView AcaciaGrove = new(315f, -6f, new Vector2(17f, -61f), 250f, Landmark.AcaciaGrove);
-    // Bear: a boulder slope under dark pines on the right, the car on the knoll behind the hunter.
-    private static readonly StartView RockySlope = new(140f, 5f, new Vector2(8f, -84f), 340f, Landmark.RockyPines);
+    // Bear: a boulder slope under dark pines on the left (the rifle hides the right), the car on the knoll behind the hunter.
+    private static readonly StartView RockySlope = new(140f, -4f, new Vector2(8f, -84f), 340f, Landmark.RockyPines);
     // Cow: a paddock fence down the left of the pasture, a barn on the right, the car behind on the right.
     private static readonly StartView Paddock = new(75f, 4f, new Vector2(9f, -80f), 80f, Landmark.Paddock);
     // Zebra: open plain, a few lone acacias, the car far on the right of the track.
