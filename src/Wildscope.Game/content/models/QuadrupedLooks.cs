@@ -41,7 +41,8 @@ internal static class QuadrupedLooks
         HeadLength = 0.24f, HeadWidth = 0.17f, HeadHeight = 0.18f, HeadPitch = 20f,
         SnoutLength = 0.16f, SnoutWidth = 0.7f, SnoutHeight = 0.65f,
         TailLength = 0.16f, TailWidth = 0.08f, TailAngle = 20f, TailColor = C(250, 245, 235),
-        Hide = C(198, 112, 50), Belly = C(245, 230, 205), Muzzle = C(160, 100, 55), Nose = C(30, 22, 20),
+        // A bright fox-red: in the shade of the pines a darker coat goes the bear's brown at range.
+        Hide = C(226, 128, 52), Belly = C(245, 230, 205), Muzzle = C(175, 110, 60), Nose = C(30, 22, 20),
         Hooves = C(45, 35, 30), Marking = C(250, 245, 235), Ivory = C(232, 212, 165), Rump = C(250, 244, 232),
         Ears = EarStyle.Pointed, EarSize = 0.13f, Antlers = true,
     };
