@@ -49,6 +49,7 @@ public sealed class DesktopShortcuts : Component, IFrameUpdate, IImmediateDraw
     {
         if (noticeLeft <= 0f || notice is null) return;
         var gui = Runtime.Gui;
+        gui.Depth = Gun.ScopeDepth - 1; // readable over the scope too
         float scale = Math.Max(1f, Runtime.Display.Height / 720f);
         var style = new GuiStyle { FontSize = (int)(20f * scale), TextColor = Color.White, Alignment = TextAnchor.MiddleCenter };
         float width = Math.Min(Runtime.Display.Width - 40f, 900f * scale), height = 44f * scale;

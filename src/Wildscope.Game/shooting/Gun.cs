@@ -433,6 +433,9 @@ public partial class Gun : IFrameUpdate, IPhysicsStep, IImmediateDraw
 
     // Crosshair and scope.
 
+    /// <summary>GUI depth of the scope's mask and label; lower draws in front.</summary>
+    public const int ScopeDepth = -1;
+
     public void OnImmediateDraw()
     {
         if (!Active || NormalCamera is not { Enabled: true }) return;
@@ -441,6 +444,8 @@ public partial class Gun : IFrameUpdate, IPhysicsStep, IImmediateDraw
         if (Zooming)
         {
             if (CrosshairZoom is null) return;
+            // In front of the other overlays (the radar): whichever script draws last, the mask hides what lies outside the lens.
+            gui.Depth = ScopeDepth;
             float side = 2.1f * h;
             gui.DrawTexture(new Rect(w / 2f - side / 2f, h / 2f - side / 2f, side, side), CrosshairZoom);
             // The mask is black outside its lens (a radius of 0.225 of its side): the world behind it is not drawn.

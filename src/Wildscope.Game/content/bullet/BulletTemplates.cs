@@ -46,9 +46,10 @@ public static class BulletTemplates
         // The camera blends position and turn by one share a frame, so the poses it moves between sit at
         // about one distance from the bullet and look at it: on the way it keeps the bullet in the middle
         // band of the picture, clear of the cinema bars. P1 is the side view with room ahead of the tip;
-        // P2 is behind and above, looking down the line of fire at the animal.
-        var p1 = Waypoint(root, "P1", new Vector3(0.6f, 0.1f, 0.05f), lookAt: new Vector3(0f, -0.03f, 0.05f));
-        var p2 = Waypoint(root, "P2", new Vector3(0.05f, 0.06f, -0.36f), lookAt: new Vector3(0f, 0f, 1.5f));
+        // P2 is behind, a little above and to the side, looking down the line of fire: the animal ahead in the
+        // middle, the bullet in the lower left showing its length, not only its base.
+        var p1 = Waypoint(root, "P1", new Vector3(0.45f, 0.075f, 0.05f), lookAt: new Vector3(0f, -0.03f, 0.05f));
+        var p2 = Waypoint(root, "P2", new Vector3(0.12f, 0.05f, -0.34f), lookAt: new Vector3(-0.1f, 0f, 1.6f));
         var cam = CloseUpCamera(root);
         var p3 = Waypoint(root, "P3", new Vector3(2.6f, 1.4f, -3.4f), lookAt: new Vector3(0f, 0.2f, 1.2f));
 

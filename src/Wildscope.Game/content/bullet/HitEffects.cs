@@ -19,12 +19,12 @@ public static class HitEffects
 
     private static readonly Color BrightBlood = new(0.78f, 0.05f, 0.05f);
 
-    // Small eight-sided drops: many of them read as a spray where a few big balls read as a clump.
+    // Small round drops: many of them read as a spray where a few big balls read as a clump.
     private static readonly Lazy<Mesh[]> droplets = new(() => new[]
     {
-        Meshes.Sphere(0.022f, BloodRed, 4, 2, "blood-drop"),
-        Meshes.Sphere(0.016f, BrightBlood, 4, 2, "blood-drop-bright"),
-        Meshes.Sphere(0.028f, DarkBlood, 4, 2, "blood-drop-dark"),
+        Meshes.Sphere(0.022f, BloodRed, 6, 3, "blood-drop"),
+        Meshes.Sphere(0.016f, BrightBlood, 6, 3, "blood-drop-bright"),
+        Meshes.Sphere(0.028f, DarkBlood, 6, 3, "blood-drop-dark"),
     });
 
     private static readonly Lazy<GameObject> bloodBurst = new(() =>

@@ -11,6 +11,7 @@ internal static class OverlayTextures
 {
     private const int Width = 256;
     private const int Height = 144;
+    private const int Spokes = 90;
 
     private static readonly Lazy<Texture[]> all = new(() => new[] { Vignette(), Streaks(), RedRim(), Glow() });
     private static readonly Lazy<Texture> letterbox = new(Bars);
@@ -30,10 +31,14 @@ internal static class OverlayTextures
     {
         float r = Radius(u, v);
         float angle = MathF.Atan2(v - 0.5f, (u - 0.5f) * Width / Height);
-        int spoke = (int)((angle + MathF.PI) / (2f * MathF.PI) * 90f);
+        float along = (angle + MathF.PI) / (2f * MathF.PI) * Spokes;
+        int spoke = (int)MathF.Floor(along) % Spokes;
         // A fixed scatter of spokes, the same on every run.
         bool lit = (spoke * 2654435761u >> 28) % 3 == 0;
-        float a = lit ? MathX.SmoothStep(0.35f, 0.95f, r) * 0.45f : 0f;
+        if (!lit) return Color.Clear;
+        // Each streak fades out to its sides: hard-edged spokes stretched over the screen show their texels as steps.
+        float across = 1f - MathX.SmoothStep(0.1f, 0.48f, MathF.Abs(along - MathF.Floor(along) - 0.5f));
+        float a = across * MathX.SmoothStep(0.35f, 0.95f, r) * 0.36f;
         return new Color(1f, 1f, 1f, a);
     });
 

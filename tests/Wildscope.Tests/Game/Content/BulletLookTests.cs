@@ -23,6 +23,20 @@ public sealed class BulletLookTests
         Assert.True(trail.Colors.Max(c => c.A) > 0.2f);
     }
 
+    [Fact]
+    public void The_trail_is_a_thread_much_narrower_than_the_case_that_narrows_as_it_fades()
+    {
+        var trail = BulletMeshes.WakeTrail;
+        var caseWidth = BulletMeshes.CloseUp.Positions.Max(p => MathF.Sqrt(p.X * p.X + p.Y * p.Y));
+        float Width(Func<Vector3, bool> where) => trail.Positions.Where(where).Max(p => MathF.Sqrt(p.X * p.X + p.Y * p.Y));
+        Assert.True(Width(_ => true) < caseWidth * 0.15f, "the trail is as wide as a bar");
+        Assert.True(Width(p => p.Z < -0.5f) < Width(p => p.Z > -0.2f) * 0.8f, "the trail does not taper");
+        Assert.True(trail.Positions.Max(p => p.Z) <= BulletMeshes.CloseUp.Positions.Min(p => p.Z) + 1e-3f, "the trail pokes out in front of the case's base");
+        // Fainter the further it is from the bullet.
+        float Alpha(Func<Vector3, bool> where) => trail.Positions.Select((p, k) => (p, k)).Where(x => where(x.p)).Max(x => trail.Colors[x.k].A);
+        Assert.True(Alpha(p => p.Z < -0.6f) < Alpha(p => p.Z > -0.2f) * 0.5f);
+    }
+
     [Theory]
     [InlineData("Blood_Particle")]
     [InlineData("BloodHit")]

@@ -75,6 +75,32 @@ public class HuntRadarTests
         Assert.True(RadarDrawn());
     }
 
+    [Fact]
+    public void TheScopeStillCoversTheRadarOnceTheRadarIsBackFromACloseUp()
+    {
+        using var host = Hunt(new Vector2(1280, 720));
+        var radar = host.Scene.FindComponent<RadarSystem>()!;
+        var gun = host.Scene.FindComponent<GunHanddle>()!;
+        // Stepping aside for a close-up and back puts the radar's drawing after the rifle's.
+        var bullet = host.Scene.Instantiate(Wildscope.Game.Content.Bullet.BulletTemplates.Create(), new Vector3(0f, 300f, 0f), Quaternion.Identity);
+        bullet.GetComponent<Wildscope.Engine.Physics.RigidBody>()!.IsKinematic = true;
+        var closeUp = bullet.Transform.GetChild(3).GameObject;
+        host.Step(2);
+        closeUp.SetActive(true);
+        host.Step(2);
+        Assert.False(radar.Enabled);
+        closeUp.SetActive(false);
+        host.Step(3);
+        gun.Zoom();
+        host.Step(2);
+
+        var order = host.Runtime.Gui.CommandsInDrawOrder.ToList();
+        int mask = order.FindIndex(k => ReferenceEquals(k.Texture, gun.CurrentGun!.CrosshairZoom));
+        int background = order.FindIndex(k => k.Texture == RadarPictures.RadarBackground);
+        Assert.True(mask >= 0 && background >= 0);
+        Assert.True(background < mask, "the radar is painted over the scope's mask");
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
