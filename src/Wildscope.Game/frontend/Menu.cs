@@ -1,6 +1,7 @@
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Input;
+using Wildscope.Engine.UI;
 using Wildscope.Game.Content.Catalogue;
 
 namespace Wildscope.Game;
@@ -10,6 +11,7 @@ public class Menu : Component, IFrameUpdate
 {
     public GameObject? buttons;
     public GameObject? exitPanel;
+    public UiText? exitText;
     public GameObject? loading;
     public AudioClip? click;
     public GameObject? ausioSource;
@@ -20,6 +22,9 @@ public class Menu : Component, IFrameUpdate
     public static Menu? instance;
 
     public static Menu? Instance => instance;
+
+    public const string SavedLine = "Your coins and unlocked levels are saved.";
+    public const string UnsavedLine = "Progress could not be saved; quitting loses it.";
 
     protected override void OnCreate()
     {
@@ -33,7 +38,7 @@ public class Menu : Component, IFrameUpdate
         // On the press only: repeating the click on every frame the key is held would buzz.
         if (Input.GetKeyDown(Key.Escape) && !SettingsScreen.OwnsEscape(Scene))
         {
-            exitPanel?.SetActive(true);
+            ShowExit();
             buttons?.SetActive(false);
             Click();
         }
@@ -57,8 +62,15 @@ public class Menu : Component, IFrameUpdate
     public void exited()
     {
         buttons?.SetActive(false);
-        exitPanel?.SetActive(true);
+        ShowExit();
         Click();
+    }
+
+    // The question says whether progress is on disk as it is asked: a failed write may mend or start while the menu is up.
+    private void ShowExit()
+    {
+        if (exitText is not null) exitText.Text = Store.IsPersistent && Store.SaveProblem is null ? SavedLine : UnsavedLine;
+        exitPanel?.SetActive(true);
     }
 
     public void yes()

@@ -64,7 +64,7 @@ public static class MenuScene
         Ui.Fill(exitCanvas, "Exit Dim", Palette.Dim);
         var exitPanel = Ui.Panel(exitCanvas, "Exit Panel", Ui.Center, Vector2.Zero, new Vector2(520f, 280f));
         Ui.Label(exitPanel, "Exit Title", "Leave Wildscope?", Ui.Top, new Vector2(0f, -40f), new Vector2(480f, 50f), 36f, Palette.Gold, bold: true);
-        Ui.Label(exitPanel, "Exit Text", "Your coins and unlocked levels are saved.", Ui.Center, new Vector2(0f, 14f), new Vector2(460f, 40f), 22f, Palette.SoftText);
+        menu.exitText = Ui.Label(exitPanel, "Exit Text", Menu.SavedLine, Ui.Center, new Vector2(0f, 14f), new Vector2(460f, 40f), 22f, Palette.SoftText);
         Ui.Button(exitPanel, "Yes Button", "Yes, quit", Ui.Bottom, new Vector2(-120f, 36f), new Vector2(200f, 62f), menu.yes, Ui.Style.Danger);
         Ui.Button(exitPanel, "No Button", "No", Ui.Bottom, new Vector2(120f, 36f), new Vector2(200f, 62f), menu.no, Ui.Style.Go);
         // The exit panel is its own canvas, so the dim covers the whole window.

@@ -33,4 +33,21 @@ public sealed class ProgressNoticeTests : StoreFolder
         using var healthy = GameHost.Screen(SceneNames.Loading);
         Assert.DoesNotContain(healthy.Scene.Objects, o => o.Name == ProgressNotice.ObjectName);
     }
+
+    [Fact]
+    public void The_exit_question_says_saved_only_when_progress_is_on_disk()
+    {
+        string ExitLine(GameHost f)
+        {
+            f.Step();
+            f.Press("Exit Button");
+            return f.Object("Exit Text").GetComponent<UiText>()!.Text;
+        }
+
+        using var store = Open();
+        using (var healthy = GameHost.Screen(SceneNames.Menu, store: store))
+            Assert.Equal(Wildscope.Game.Menu.SavedLine, ExitLine(healthy));
+        using var unsaved = GameHost.Screen(SceneNames.Menu, store: Wildscope.Engine.Storage.ProgressStore.Unsaved(log, "there is no home folder"));
+        Assert.Equal(Wildscope.Game.Menu.UnsavedLine, ExitLine(unsaved));
+    }
 }
