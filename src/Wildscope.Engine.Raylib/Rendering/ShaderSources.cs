@@ -82,6 +82,7 @@ internal static class ShaderSources
     /// <summary>
     /// The flat variant without the highlight's varying: shared corners are only for matte meshes,
     /// whose highlight is nought, and software GL sets up and steps every varying of every triangle.
+    /// The draw colour goes into the vertex colour, once a corner rather than once a pixel.
     /// </summary>
     public static string Matte(string flatSource)
     {
@@ -92,6 +93,13 @@ internal static class ShaderSources
             if (at >= 0) matte = matte.Remove(at, line.Length);
         }
         if (matte.Contains("vGlint")) throw new InvalidOperationException("The lit shader's highlight is not the varying the matte variant expects.");
+        // The draw colour is the same over a triangle: times the vertex colour once a corner, not once a pixel.
+        matte = matte.Replace("vColor = vertexColor;", "vColor = vertexColor * colDiffuse;")
+            .Replace("uniform mat4 mvp;", "uniform mat4 mvp;\nuniform vec4 colDiffuse;")
+            .Replace("\nuniform vec4 colDiffuse;\nuniform vec3 fogColor;", "\nuniform vec3 fogColor;")
+            .Replace(", vColor.a) * colDiffuse;", ", vColor.a);");
+        if (matte.Contains("* colDiffuse;") && !matte.Contains("vertexColor * colDiffuse;"))
+            throw new InvalidOperationException("The lit shader's draw colour is not where the matte variant expects it.");
         return matte;
     }
 
