@@ -448,6 +448,13 @@ public partial class Gun : IFrameUpdate, IPhysicsStep, IImmediateDraw
             gui.Depth = ScopeDepth;
             float side = 2.1f * h;
             gui.DrawTexture(new Rect(w / 2f - side / 2f, h / 2f - side / 2f, side, side), CrosshairZoom);
+            // A screen wider than the mask (an ultrawide one) is black beside it too.
+            float beside = (w - side) / 2f;
+            if (beside > 0f)
+            {
+                gui.DrawRect(new Rect(0f, 0f, beside + 1f, h), Color.Black);
+                gui.DrawRect(new Rect(w - beside - 1f, 0f, beside + 1f, h), Color.Black);
+            }
             // The mask is black outside its lens (a radius of 0.225 of its side): the world behind it is not drawn.
             float lens = 0.225f * side + 1f;
             NormalCamera.DrawOnlyThisFrame(new Rect(w / 2f - lens, h / 2f - lens, 2f * lens, 2f * lens));

@@ -103,6 +103,29 @@ public class HuntRadarTests
 
     [Theory]
     [InlineData(1280, 720)]
+    [InlineData(3440, 1440)]
+    [InlineData(1600, 400)]
+    public void ThroughTheScopeTheRadarIsCoveredByBlackOnAnyWidthOfScreen(int width, int height)
+    {
+        using var host = Hunt(new Vector2(width, height));
+        var gun = host.Scene.FindComponent<GunHanddle>()!;
+        gun.Zoom();
+        host.Step(2);
+
+        var order = host.Runtime.Gui.CommandsInDrawOrder.ToList();
+        int background = order.FindIndex(k => k.Texture == RadarPictures.RadarBackground);
+        Assert.True(background >= 0);
+        var radar = order[background].Rect;
+        var covers = order.Skip(background + 1)
+            .Where(k => ReferenceEquals(k.Texture, gun.CurrentGun!.CrosshairZoom) || k.Kind == GuiCommandKind.Rect && k.Color == Color.Black)
+            .Select(k => k.Rect).ToList();
+        // The mask's own black lies outside its lens, far from the radar's corner of the screen.
+        foreach (var point in new[] { new Vector2(radar.X, radar.Y), new Vector2(radar.XMax, radar.YMax), radar.Center, new Vector2(radar.X, radar.YMax), new Vector2(radar.XMax, radar.Y) })
+            Assert.True(covers.Any(r => r.Contains(point)), $"{point} of the radar {radar} shows beside the scope on {width}x{height}");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
     public void TheRadarSitsOnScreenClearOfEveryHudElement(int width, int height)
