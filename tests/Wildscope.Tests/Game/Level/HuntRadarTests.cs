@@ -60,13 +60,7 @@ public class HuntRadarTests
         bool RadarDrawn() => host.Runtime.Gui.Commands.Any(k => k.Texture == RadarPictures.RadarBackground);
         Assert.True(RadarDrawn());
 
-        // A bullet in the air whose close-up camera is on, held still.
-        var bullet = host.Scene.Instantiate(Wildscope.Game.Content.Bullet.BulletTemplates.Create(), new Vector3(0f, 300f, 0f), Quaternion.Identity);
-        bullet.GetComponent<Wildscope.Engine.Physics.RigidBody>()!.IsKinematic = true;
-        var closeUp = bullet.Transform.GetChild(3).GameObject;
-        host.Step(2);
-        closeUp.SetActive(true);
-        host.Step(2);
+        var closeUp = ShowCloseUp(host);
         Assert.True(host.Scene.FindComponent<HuntHud>()!.CloseUpShowing);
         Assert.False(RadarDrawn());
 
@@ -79,26 +73,12 @@ public class HuntRadarTests
     public void TheScopeStillCoversTheRadarOnceTheRadarIsBackFromACloseUp()
     {
         using var host = Hunt(new Vector2(1280, 720));
-        var radar = host.Scene.FindComponent<RadarSystem>()!;
-        var gun = host.Scene.FindComponent<GunHanddle>()!;
         // Stepping aside for a close-up and back puts the radar's drawing after the rifle's.
-        var bullet = host.Scene.Instantiate(Wildscope.Game.Content.Bullet.BulletTemplates.Create(), new Vector3(0f, 300f, 0f), Quaternion.Identity);
-        bullet.GetComponent<Wildscope.Engine.Physics.RigidBody>()!.IsKinematic = true;
-        var closeUp = bullet.Transform.GetChild(3).GameObject;
-        host.Step(2);
-        closeUp.SetActive(true);
-        host.Step(2);
-        Assert.False(radar.Enabled);
+        var closeUp = ShowCloseUp(host);
+        Assert.False(host.Scene.FindComponent<RadarSystem>()!.Enabled);
         closeUp.SetActive(false);
         host.Step(3);
-        gun.Zoom();
-        host.Step(2);
-
-        var order = host.Runtime.Gui.CommandsInDrawOrder.ToList();
-        int mask = order.FindIndex(k => ReferenceEquals(k.Texture, gun.CurrentGun!.CrosshairZoom));
-        int background = order.FindIndex(k => k.Texture == RadarPictures.RadarBackground);
-        Assert.True(mask >= 0 && background >= 0);
-        Assert.True(background < mask, "the radar is painted over the scope's mask");
+        AssertTheScopeCoversTheRadar(host);
     }
 
     [Theory]
@@ -108,6 +88,24 @@ public class HuntRadarTests
     public void ThroughTheScopeTheRadarIsCoveredByBlackOnAnyWidthOfScreen(int width, int height)
     {
         using var host = Hunt(new Vector2(width, height));
+        AssertTheScopeCoversTheRadar(host);
+    }
+
+    /// <summary>A bullet in the air whose close-up camera is on, held still; returns the close-up camera's object.</summary>
+    private static GameObject ShowCloseUp(GameHost host)
+    {
+        var bullet = host.Scene.Instantiate(Wildscope.Game.Content.Bullet.BulletTemplates.Create(), new Vector3(0f, 300f, 0f), Quaternion.Identity);
+        bullet.GetComponent<Wildscope.Engine.Physics.RigidBody>()!.IsKinematic = true;
+        var closeUp = bullet.Transform.GetChild(3).GameObject;
+        host.Step(2);
+        closeUp.SetActive(true);
+        host.Step(2);
+        return closeUp;
+    }
+
+    /// <summary>Scopes in; every corner of the radar is then under black drawn after it (the mask outside its lens, or beside it).</summary>
+    private static void AssertTheScopeCoversTheRadar(GameHost host)
+    {
         var gun = host.Scene.FindComponent<GunHanddle>()!;
         gun.Zoom();
         host.Step(2);
@@ -121,7 +119,7 @@ public class HuntRadarTests
             .Select(k => k.Rect).ToList();
         // The mask's own black lies outside its lens, far from the radar's corner of the screen.
         foreach (var point in new[] { new Vector2(radar.X, radar.Y), new Vector2(radar.XMax, radar.YMax), radar.Center, new Vector2(radar.X, radar.YMax), new Vector2(radar.XMax, radar.Y) })
-            Assert.True(covers.Any(r => r.Contains(point)), $"{point} of the radar {radar} shows beside the scope on {width}x{height}");
+            Assert.True(covers.Any(r => r.Contains(point)), $"{point} of the radar {radar} shows over or beside the scope on {host.Runtime.Display.Size}");
     }
 
     [Theory]
