@@ -75,6 +75,10 @@ public sealed class RaylibWindowControl : IWindowControl
         }
     }
 
+    // The window as it was before full screen, which sizes the window to the monitor: back in a
+    // window without a size of its own, it takes this again instead of keeping the monitor's size.
+    private WindowPlacement? beforeFullScreen;
+
     public void Set(WindowKind kind, int width, int height)
     {
         var now = Placement.Kind;
@@ -84,6 +88,11 @@ public sealed class RaylibWindowControl : IWindowControl
         {
             case WindowKind.Windowed:
                 if (width >= 320 && height >= 240) R.SetWindowSize(width, height);
+                else if (now == WindowKind.FullScreen && beforeFullScreen is { } was)
+                {
+                    R.SetWindowSize(was.Width, was.Height);
+                    R.SetWindowPosition(was.X, was.Y);
+                }
                 break;
             case WindowKind.Borderless:
                 if (Placement.Kind != WindowKind.Borderless) R.ToggleBorderlessWindowed();
@@ -91,6 +100,7 @@ public sealed class RaylibWindowControl : IWindowControl
             case WindowKind.FullScreen:
                 if (!R.IsWindowFullscreen())
                 {
+                    if (now == WindowKind.Windowed) beforeFullScreen = Placement;
                     int monitor = R.GetCurrentMonitor();
                     R.SetWindowSize(R.GetMonitorWidth(monitor), R.GetMonitorHeight(monitor));
                     R.ToggleFullscreen();

@@ -38,6 +38,19 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Contains("Screenshot saved: " + shot, File.ReadAllText(Path.Combine(folder, "data", "wildscope.log")));
     }
 
+    [SkippableFact]
+    public void F11_twice_in_the_hunt_gives_back_the_window_at_its_size()
+    {
+        RequireDisplay();
+        string shot = Path.Combine(folder, "back-in-a-window.png");
+        var result = GameProcess.Run(["--play", "deer:1", "--frames", "140", "--window", "800x600", "--data", Path.Combine(folder, "data"),
+            "--input-script", "30:+F11,34:-F11,80:+F11,84:-F11", "--screenshot", shot]);
+        output.WriteLine(result.Errors);
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Errors}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((800, 600), (image.Width, image.Height));
+    }
+
     [SkippableTheory]
     [InlineData(800, 600)]
     [InlineData(1280, 720)]
