@@ -228,20 +228,7 @@ public class ScopeShotAim : Component, IFrameUpdate
             if (v0.X < low.X && v1.X < low.X && v2.X < low.X || v0.X > high.X && v1.X > high.X && v2.X > high.X) continue;
             if (v0.Z < low.Z && v1.Z < low.Z && v2.Z < low.Z || v0.Z > high.Z && v1.Z > high.Z && v2.Z > high.Z) continue;
             if (v0.Y < low.Y && v1.Y < low.Y && v2.Y < low.Y || v0.Y > high.Y && v1.Y > high.Y && v2.Y > high.Y) continue;
-            var e1 = v1 - v0;
-            var e2 = v2 - v0;
-            var h = Vector3.Cross(d, e2);
-            float det = Vector3.Dot(e1, h);
-            if (MathF.Abs(det) < 1e-9f) continue;
-            float f = 1f / det;
-            var sv = from - v0;
-            float u = f * Vector3.Dot(sv, h);
-            if (u < 0f || u > 1f) continue;
-            var q = Vector3.Cross(sv, e1);
-            float v = f * Vector3.Dot(d, q);
-            if (v < 0f || u + v > 1f) continue;
-            float t = f * Vector3.Dot(e2, q);
-            if (t > 0f && t < 1f) return true;
+            if (TriangleHit.Along(from, d, v0, v1, v2, 1e-9f, out float t) && t > 0f && t < 1f) return true;
         }
         return false;
     }
@@ -260,7 +247,7 @@ public class ScopeShotAim : Component, IFrameUpdate
     }
 
     /// <summary>The middle of the animal's colliders, where a hunter aims.</summary>
-    private static Vector3 Middle(DamageManager d)
+    internal static Vector3 Middle(DamageManager d)
     {
         var colliders = d.GetComponentsInChildren<Collider>();
         if (colliders.Length == 0) return d.Transform.Position + Vector3.UnitY;

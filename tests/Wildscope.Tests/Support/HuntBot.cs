@@ -143,21 +143,7 @@ public sealed class HuntBot
         return FirstHit(eye, to / distance, distance + 5f) is { } hit && PartOf(hit.Collider!.GameObject, d.GameObject);
     }
 
-    /// <summary>The middle of the animal's colliders, where a hunter aims.</summary>
-    private static Vector3 AimPoint(DamageManager d)
-    {
-        var colliders = d.GetComponentsInChildren<Collider>();
-        if (colliders.Length == 0) return d.Transform.Position + new Vector3(0f, 1f, 0f);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var c in colliders)
-        {
-            var b = c.Bounds;
-            min = Vector3.Min(min, b.Min);
-            max = Vector3.Max(max, b.Max);
-        }
-        return (min + max) * 0.5f;
-    }
+    private static Vector3 AimPoint(DamageManager d) => ScopeShotAim.Middle(d);
 
     /// <summary>
     /// Moves the mouse so the rifle's aim turns onto a point; the angle still to turn, in degrees. A

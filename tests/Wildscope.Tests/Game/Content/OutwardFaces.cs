@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
 
 namespace Wildscope.Tests.Game.Content;
@@ -59,19 +60,7 @@ internal static class OutwardFaces
         var idx = mesh.Indices;
         for (int t = 0; t < idx.Length; t += 3)
         {
-            Vector3 a = p[idx[t]], e1 = p[idx[t + 1]] - a, e2 = p[idx[t + 2]] - a;
-            var h = Vector3.Cross(dir, e2);
-            float det = Vector3.Dot(e1, h);
-            if (MathF.Abs(det) < 1e-14f) continue;
-            float f = 1f / det;
-            var s = origin - a;
-            float bu = f * Vector3.Dot(s, h);
-            if (bu < 0f || bu > 1f) continue;
-            var q = Vector3.Cross(s, e1);
-            float bv = f * Vector3.Dot(dir, q);
-            if (bv < 0f || bu + bv > 1f) continue;
-            float d = f * Vector3.Dot(e2, q);
-            if (d > 0f && d < best)
+            if (TriangleHit.Along(origin, dir, p[idx[t]], p[idx[t + 1]], p[idx[t + 2]], 1e-14f, out float d) && d > 0f && d < best)
             {
                 best = d;
                 found = t;
