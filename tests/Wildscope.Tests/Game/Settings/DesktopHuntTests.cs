@@ -124,6 +124,22 @@ public sealed class DesktopHuntTests
     }
 
     [Fact]
+    public void A_key_rebound_from_the_menu_shows_on_its_help_card_when_the_settings_close()
+    {
+        using var game = GameHost.Screen(SceneNames.Menu);
+        game.Step(3);
+        Assert.Equal("R / Q", game.Text("Keys 5"));
+        game.Press("Settings Button");
+        game.Step();
+        var screen = game.Scene.FindComponent<SettingsScreen>()!;
+        screen.Capture("reload");
+        game.Tap(Key.T);
+        screen.Close();
+        game.Step();
+        Assert.Equal("T / Q", game.Text("Keys 5"));
+    }
+
+    [Fact]
     public void A_first_window_size_goes_back_to_the_size_the_window_had_and_a_step_past_the_last_size_changes_nothing()
     {
         using var game = GameHost.Screen(SettingsScene.Name);
