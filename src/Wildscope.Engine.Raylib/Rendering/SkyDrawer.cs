@@ -11,7 +11,7 @@ namespace Wildscope.Engine.Raylib.Rendering;
 internal sealed class SkyDrawer : IDisposable
 {
     private readonly Wildscope.Engine.Rendering.Mesh dome = Meshes.Sphere(1f, EngineColor.White, segments: 32, rings: 32, name: "sky dome");
-    private readonly int top, horizon, bottom, sunDirection, sunColor, sunShape, fogColor;
+    private readonly int top, horizon, bottom, sunDirection, sunColor, sunShape, sunScale, fogColor;
     private Raylib_cs.Material material;
 
     public SkyDrawer()
@@ -24,6 +24,7 @@ internal sealed class SkyDrawer : IDisposable
         sunDirection = Raylib_cs.Raylib.GetShaderLocation(shader, "sunDirection");
         sunColor = Raylib_cs.Raylib.GetShaderLocation(shader, "sunColor");
         sunShape = Raylib_cs.Raylib.GetShaderLocation(shader, "sunShape");
+        sunScale = Raylib_cs.Raylib.GetShaderLocation(shader, "sunScale");
         fogColor = Raylib_cs.Raylib.GetShaderLocation(shader, "fogColor");
     }
 
@@ -36,10 +37,11 @@ internal sealed class SkyDrawer : IDisposable
         SetVec3(shader, bottom, Rgb(sky.BottomColor));
         SetVec3(shader, sunColor, Rgb(sky.SunColor));
         SetVec3(shader, sunDirection, MathX.Normalized(sky.SunDirection));
-        float cosSun = sky.SunSize > 0f ? MathF.Cos(sky.SunSize * MathX.Deg2Rad) : 1f;
-        float cosGlow = sky.SunSize > 0f ? MathF.Cos(sky.SunSize * 4f * MathX.Deg2Rad) : 1f;
-        var shape = new Vector3(cosSun, cosGlow, sky.GradientExponent);
+        var shape = SunShape(sky);
         Raylib_cs.Raylib.SetShaderValue(shader, sunShape, shape, ShaderUniformDataType.Vec3);
+        float tanHalf = MathF.Tan(Math.Clamp(camera.FieldOfView, 0.01f, 179f) * 0.5f * MathX.Deg2Rad);
+        var scale = new Vector2(tanHalf * camera.Aspect, tanHalf);
+        Raylib_cs.Raylib.SetShaderValue(shader, sunScale, scale, ShaderUniformDataType.Vec2);
         var fog = settings.FogColor;
         var fogValue = new Vector4(fog.R, fog.G, fog.B, settings.FogEnabled ? 1f : 0f);
         Raylib_cs.Raylib.SetShaderValue(shader, fogColor, fogValue, ShaderUniformDataType.Vec4);
@@ -55,7 +57,14 @@ internal sealed class SkyDrawer : IDisposable
         Rlgl.EnableDepthMask();
         if (!record) return null;
         return new SkyUniforms(Rgb(sky.TopColor), Rgb(sky.HorizonColor), Rgb(sky.BottomColor), Rgb(sky.SunColor),
-            MathX.Normalized(sky.SunDirection), shape, fogValue, parts, ViewMatrices.Model(model));
+            MathX.Normalized(sky.SunDirection), shape, scale, fogValue, parts, ViewMatrices.Model(model));
+    }
+
+    // The disc's and the glow's radii on the image plane (tangents of their angles), and the gradient's exponent.
+    private static Vector3 SunShape(SkyMaterial sky)
+    {
+        float size = Math.Clamp(sky.SunSize, 0f, 20f) * MathX.Deg2Rad;
+        return new Vector3(MathF.Tan(size), MathF.Tan(size * 4f), sky.GradientExponent);
     }
 
     public void Dispose() => Raylib_cs.Raylib.UnloadMaterial(material);
