@@ -23,10 +23,21 @@ internal static unsafe partial class DisplayProbe
     private static int xErrors;
 
     /// <summary>Null when a window can be opened, else why not (one line).</summary>
-    public static string? WhyNoDisplay() => WhyNoDisplay(Thread.Sleep);
-
-    internal static string? WhyNoDisplay(Action<int> wait)
+    public static string? WhyNoDisplay()
     {
+        string? whyNot = WhyNoDisplay(Thread.Sleep, out IntPtr display);
+        Close(display);
+        return whyNot;
+    }
+
+    /// <summary>
+    /// As <see cref="WhyNoDisplay()"/>, leaving the probe's display open when it answers null (else
+    /// zero): closing it tears the driver's screen down, which the window need not wait for. Hand it
+    /// to <see cref="Close"/> later.
+    /// </summary>
+    internal static string? WhyNoDisplay(Action<int> wait, out IntPtr open)
+    {
+        open = IntPtr.Zero;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         string name = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
         if (name.Length == 0) return "no display: DISPLAY is not set (run inside a desktop session, or under Xvfb).";
@@ -45,18 +56,29 @@ internal static unsafe partial class DisplayProbe
             return "no display: the X11 client library (libX11.so.6) is not installed.";
         }
         if (display == IntPtr.Zero) return $"cannot open the X display '{name}' (tried {RetryDelaysMs.Length + 1} times).";
+        string? whyNot;
         try
         {
-            return WhyNoGl(display);
+            whyNot = WhyNoGl(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return "no OpenGL: the GL client library (libGL.so.1) is not installed.";
+            whyNot = "no OpenGL: the GL client library (libGL.so.1) is not installed.";
         }
-        finally
+        catch
         {
             XCloseDisplay(display);
+            throw;
         }
+        if (whyNot is null) open = display;
+        else XCloseDisplay(display);
+        return whyNot;
+    }
+
+    /// <summary>Closes a display the probe left open; zero does nothing.</summary>
+    internal static void Close(IntPtr display)
+    {
+        if (display != IntPtr.Zero) XCloseDisplay(display);
     }
 
     /// <summary>Null when a 3.3 core context can be made on the display's default screen.</summary>

@@ -5,17 +5,19 @@ namespace Wildscope.Engine.Raylib.Hosting;
 
 /// <summary>
 /// What opening the window waits for, done on two workers while the game reads its files and
-/// registers its scenes: the display probe (its throw-away GL context is the slow part) with the
-/// search for the window layer's start-up function, and the UI font's rasterising (no GL). The
-/// window layer itself starts on the calling thread once the probe has answered; nothing else
-/// touches the X display until then.
+/// registers its scenes: the display probe (its throw-away GL context is the slow part), and the
+/// search for the window layer's start-up function followed by the UI font's rasterising (no GL).
+/// The window layer itself starts on the calling thread once the probe has answered; nothing else
+/// touches the X display until then. The probe's display stays open until the end (closing it
+/// tears the driver's screen down, which the window need not wait for).
 /// </summary>
 public sealed class WindowPreparation : IDisposable
 {
     private readonly Thread probe;
     private readonly Thread fonts;
     private string? whyNot;
-    private IntPtr windowStart;
+    private IntPtr windowStart, probeDisplay;
+    private readonly ManualResetEventSlim startFound = new();
     private RasterisedFonts? rasterised;
     private Exception? probeFailure, fontFailure;
 
@@ -30,14 +32,18 @@ public sealed class WindowPreparation : IDisposable
     /// <summary>Starts the work; the launcher calls it as early as it knows a window will open.</summary>
     public static WindowPreparation Start() => new();
 
-    private void Probe()
-    {
-        whyNot = DisplayProbe.WhyNoDisplay();
-        if (whyNot is null) windowStart = WindowLibraryStart.FindStart();
-    }
+    private void Probe() => whyNot = DisplayProbe.WhyNoDisplay(Thread.Sleep, out probeDisplay);
 
     private void Rasterise()
     {
+        try
+        {
+            windowStart = WindowLibraryStart.FindStart();
+        }
+        finally
+        {
+            startFound.Set();
+        }
         // The library's own notes would print from this thread before the host quiets them.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         rasterised = RasterisedFonts.Rasterise();
@@ -48,7 +54,8 @@ public sealed class WindowPreparation : IDisposable
     {
         probe.Join();
         if (probeFailure is not null) ExceptionDispatchInfo.Throw(probeFailure);
-        start = windowStart;
+        startFound.Wait();
+        start = whyNot is null ? windowStart : IntPtr.Zero;
         return whyNot;
     }
 
@@ -67,6 +74,9 @@ public sealed class WindowPreparation : IDisposable
     {
         probe.Join();
         fonts.Join();
+        DisplayProbe.Close(probeDisplay);
+        probeDisplay = IntPtr.Zero;
+        startFound.Dispose();
     }
 
     private static void Catch(Action work, out Exception? failure)

@@ -6,6 +6,9 @@ namespace Wildscope.Engine.Core;
 /// </summary>
 public interface ISceneSystem : IDisposable
 {
+    /// <summary>At the start of each fixed step, before the physics-step hooks.</summary>
+    void BeforePhysicsStep() { }
+
     /// <summary>One fixed step of the given length, after the physics-step hooks.</summary>
     void PhysicsStep(float stepSeconds) { }
 
@@ -14,4 +17,7 @@ public interface ISceneSystem : IDisposable
 
     /// <summary>After the late updates, before drawing.</summary>
     void BeforeDraw() { }
+
+    /// <summary>Once the frame is drawn, before deferred destroys.</summary>
+    void AfterDraw() { }
 }

@@ -125,6 +125,7 @@ public sealed class Runtime
         int steps = stepper.Advance(Time.DeltaTicks, Time.FixedDeltaTime);
         StepsThisFrame = steps;
         for (int i = 0; i < steps; i++) PhysicsStep(scene);
+        Time.FixedStepFraction = stepper.Fraction;
 
         scene.RunStarts();
         RunPass(scene.FrameHooks, static h => h.OnFrame(), nameof(IFrameUpdate.OnFrame));
@@ -138,6 +139,7 @@ public sealed class Runtime
         Gui.BeginFrame();
         RunPass(scene.DrawHooks, drawHook, nameof(IImmediateDraw.OnImmediateDraw));
         Backend.Renderer?.DrawFrame(scene, Gui);
+        RunSystems(scene, SystemPass.AfterDraw);
 
         scene.RunDestroys();
         Store.Tick();
@@ -145,6 +147,7 @@ public sealed class Runtime
 
     private void PhysicsStep(Scene scene)
     {
+        RunSystems(scene, SystemPass.BeforePhysicsStep);
         RunPass(scene.PhysicsHooks, static h => h.OnPhysicsStep(), nameof(IPhysicsStep.OnPhysicsStep));
         RunSystems(scene, SystemPass.PhysicsStep);
     }
@@ -161,7 +164,7 @@ public sealed class Runtime
         }
     }
 
-    private enum SystemPass { PhysicsStep, AfterUpdates, BeforeDraw }
+    private enum SystemPass { BeforePhysicsStep, PhysicsStep, AfterUpdates, BeforeDraw, AfterDraw }
 
     private void RunSystems(Scene scene, SystemPass pass)
     {
@@ -172,9 +175,11 @@ public sealed class Runtime
             {
                 switch (pass)
                 {
+                    case SystemPass.BeforePhysicsStep: systems[i].BeforePhysicsStep(); break;
                     case SystemPass.PhysicsStep: systems[i].PhysicsStep(Time.FixedDeltaTime); break;
                     case SystemPass.AfterUpdates: systems[i].AfterUpdates(); break;
-                    default: systems[i].BeforeDraw(); break;
+                    case SystemPass.BeforeDraw: systems[i].BeforeDraw(); break;
+                    default: systems[i].AfterDraw(); break;
                 }
             }
             catch (Exception e)

@@ -113,6 +113,14 @@ public sealed class Transform
         Position = worldPosition;
     }
 
+    /// <summary>Both local values as given, bit for bit (no normalising), with one change.</summary>
+    internal void SetLocalPoseExactly(Vector3 localPosition, Quaternion localRotation)
+    {
+        _localPosition = localPosition;
+        _localRotation = localRotation;
+        Touch();
+    }
+
     public void Translate(Vector3 worldOffset) => Position += worldOffset;
 
     /// <summary>Turns by Euler degrees about the object's own axes.</summary>

@@ -38,6 +38,9 @@ internal sealed class PhysicsBody
 
     public bool IsRemoved;
 
+    /// <summary>Its poses around the last step, for drawing between them.</summary>
+    public StepPoses Poses;
+
     /// <summary>Where a kinematic body was before a query moved it ahead of the step.</summary>
     public Vector3 StepStart;
     public bool HasStepStart;

@@ -106,6 +106,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         var body = new PhysicsBody(j, nextBodyId++, rb, null);
         rb.Body = body;
         bodies.Add(body);
+        rigidBodies.Add(body);
         j.BeginCollide += onBeginCollide;
         j.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
 
@@ -245,6 +246,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         body.Jitter.BeginCollide -= onBeginCollide;
         world.Remove(body.Jitter);
         bodies.Remove(body);
+        if (body.Owner is not null) rigidBodies.Remove(body);
     }
 
     // Stepping.
@@ -270,6 +272,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         AfterStep();
         MarkSynced();
         contacts.AfterStep();
+        EndStepPoses();
         foreach (var body in bodies) body.MovedThisStep = false;
         LastStepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
@@ -333,6 +336,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
                 {
                     j.Position = target.ToJ();
                     if (!placement) body.MovedThisStep = true;
+                    Placed(body);
                 }
                 continue;
             }

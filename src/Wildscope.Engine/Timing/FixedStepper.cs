@@ -7,6 +7,7 @@ namespace Wildscope.Engine.Timing;
 public sealed class FixedStepper
 {
     private long accumulated;
+    private long lastStep;
 
     public int MaxStepsPerFrame { get; set; } = 8;
 
@@ -17,6 +18,7 @@ public sealed class FixedStepper
     public int Advance(long scaledDeltaTicks, double stepSeconds)
     {
         long step = Math.Max(1, Ticks.FromSeconds(stepSeconds));
+        lastStep = step;
         accumulated += Math.Max(0, scaledDeltaTicks);
         long due = accumulated / step;
         if (due > MaxStepsPerFrame)
@@ -27,6 +29,9 @@ public sealed class FixedStepper
         accumulated -= due * step;
         return (int)due;
     }
+
+    /// <summary>How far the clock is past the last step, as a share of a step (0 to 1): what drawing interpolates by.</summary>
+    public float Fraction => lastStep > 0 ? (float)Math.Min(1.0, accumulated / (double)lastStep) : 0f;
 
     public void Reset() => accumulated = 0;
 }

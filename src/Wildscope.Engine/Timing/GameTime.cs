@@ -56,6 +56,12 @@ public sealed class GameTime
     /// <summary>A longer real frame (a stall, a debugger) counts as this many seconds.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
+    /// <summary>
+    /// How far this frame's clock is past the last physics step, as a share of a step (0 to 1).
+    /// Things physics moves are drawn that far between their last two step poses.
+    /// </summary>
+    public float FixedStepFraction { get; internal set; }
+
     /// <summary>The time scale that this frame runs at.</summary>
     public float FrameTimeScale => frameScale;
 

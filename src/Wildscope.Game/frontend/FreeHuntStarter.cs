@@ -25,6 +25,8 @@ public class FreeHuntStarter : Component
         if (starting) return;
         starting = true;
         FreeHunt.Kind = kind;
+        // The hunt's shared parts are made while the loading cover is up, as for a level.
+        HuntPreparation.Start(FreeHuntScene.Region);
         adLoading?.SetActive(true);
         ButtonClick.Play(Scene.Find(ObjectNames.Click), click);
         StartSequence(Open());

@@ -24,12 +24,12 @@ public sealed class DesktopPause : Component, IFrameUpdate
         focusedBefore = focused;
         if (lostFocus && CanPause(m))
         {
-            m.pause();
+            m.PauseNow();
             return;
         }
         if (!Input.GetRawKeyDown(Key.Escape) || SettingsScreen.OwnsEscape(Scene)) return;
         if (m.PausePanel is { ActiveInHierarchy: true }) m.resume();
-        else if (CanPause(m)) m.pause();
+        else if (CanPause(m)) m.PauseNow();
     }
 
     /// <summary>As the pause button: only while the hunt's buttons are up and the game runs.</summary>

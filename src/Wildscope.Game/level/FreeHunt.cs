@@ -118,6 +118,9 @@ public class FreeHunt : Component, IFrameUpdate, IPausableHunt
         Time.TimeScale = 0f;
     }
 
+    // The free hunt's pause has no wait to skip.
+    void IPausableHunt.PauseNow() => pause();
+
     GameObject? IPausableHunt.PausePanel => pausePanel;
     GameObject? IPausableHunt.PauseButtons => canvasButtons;
 

@@ -84,10 +84,10 @@ public class HuntHud : Component, IFrameUpdate
         bool scoped = gun is { IsAlive: true, Active: true, Zooming: true };
         PlaceClock(scoped);
         var slider = GunHanddle.Instance?.Z_Slider;
-        if (scoped) PlaceSlider(slider);
+        if (scoped) PlaceSlider(slider, gun!);
         // Through the scope a mouse player sees the lens, the clock and the zoom; the corner boxes
         // would be cut by the mask. Touch players keep their pads.
-        Declutter(scoped && !ControlSettings.UseTouchPads, slider?.GameObject);
+        Declutter(scoped && !ControlSettings.UseTouchPads, slider is { IsAlive: true } ? PlayerControls.Shown(slider) : null);
 
         if (KeyHints is { IsAlive: true } hints && hints.ActiveSelf)
         {
@@ -200,13 +200,32 @@ public class HuntHud : Component, IFrameUpdate
         return false;
     }
 
-    private void PlaceSlider(UiSlider? slider)
+    private void PlaceSlider(UiSlider? slider, Gun gun)
     {
         if (canvas is null || slider is not { IsAlive: true } || slider.GetComponent<UiRect>() is not { } rect) return;
-        float height = LensUnits();
+        float height = LensUnits(), length = SliderLengthInLens * height;
+        var gauge = PlayerControls.Shown(slider);
+        var gaugeRect = gauge.GetComponent<UiRect>();
+        if (ReferenceEquals(gauge, slider.GameObject) || gaugeRect is null)
+        {
+            Place(rect, SliderInLens * height, length);
+            return;
+        }
+        Place(gaugeRect, SliderInLens * height, length);
+
+        // The slider takes the current zoom level's step of the gauge; the steps below show filled.
+        int levels = Math.Max(1, gun.ZoomFOVLists?.Length ?? 1);
+        int level = Math.Clamp(gun.IndexZoom, 0, levels - 1);
+        float step = length / levels;
+        Place(rect, new Vector2(0f, (level + 0.5f) * step - length / 2f), step);
+        gauge.GetComponent<UiSlider>()?.SetValueWithoutNotify((float)level / levels);
+    }
+
+    private static void Place(UiRect rect, Vector2 at, float length)
+    {
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = SliderInLens * height;
-        rect.SizeDelta = new Vector2(rect.SizeDelta.X, SliderLengthInLens * height);
+        rect.AnchoredPosition = at;
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X, length);
     }
 
     /// <summary>The screen's height in this canvas's units: the scope's mask is drawn to it.</summary>

@@ -11,5 +11,7 @@ public interface IPausableHunt
     bool IsAlive { get; }
     GameTime Time { get; }
     void pause();
+    /// <summary>The pause panel in this frame, without the pause button's wait (the desktop keys).</summary>
+    void PauseNow();
     void resume();
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Content.Bullet;
@@ -33,6 +34,8 @@ internal static class ActionCameraBuilder
         camera.CullingMask = RayMasks.CloseUpView;
         camera.Enabled = false;
         holder.AddComponent<AudioListener>().Enabled = false;
+        // It chases the bullet in physics steps: drawn between them, it glides in slow motion.
+        holder.AddComponent<SteppedMotion>();
 
         var cam = new Vek_ActionCamera { HaveAnotherTimeSytem = true };
         holder.AddComponent(cam);

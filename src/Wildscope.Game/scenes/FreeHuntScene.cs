@@ -30,12 +30,16 @@ public static class FreeHuntScene
     /// <summary>How far a spawned animal roams from where it appeared.</summary>
     public const float RoamRadius = 30f;
 
+    /// <summary>The ground every free hunt opens on.</summary>
+    public static HuntRegion Region => HuntRegions.Home;
+
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
 
     public static void Build(Scene scene)
     {
         var kind = FreeHunt.Chosen;
-        var ground = HuntingGround.Build(scene);
+        HuntPreparation.Start(Region);
+        var ground = HuntingGround.Build(scene, Region);
         if (LevelTable.TryFind(kind, ProgressKeys.FirstLevel, out var row) && row.Sky >= 1 && row.Sky <= ground.SkyMaterials.Length)
             RenderSettings.Of(scene).Sky = ground.SkyMaterials[row.Sky - 1];
         int car = VehicleTable.Activated(CarSelection.counter);

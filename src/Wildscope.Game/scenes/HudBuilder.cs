@@ -46,7 +46,10 @@ internal static class HudBuilder
         var kill = Group(scene, "animalKill", t);
         var k = kill.Transform;
         var pause = Button(scene, "Pause", k, TopLeft, new Vector2(14f, -12f), new Vector2(60f, 60f), "", new Color(0.12f, 0.14f, 0.13f, 0.7f));
-        Box(scene, "Pause Icon", pause.Transform, Center, Vector2.Zero, new Vector2(40f, 40f), Color.White, GamePictures.Pause);
+        // The hunt holds the mouse for aiming, so a mouse player reaches this through its key: the
+        // button names it. A touch player (or a freed cursor) presses it as before.
+        Box(scene, "Pause Icon", pause.Transform, Center, new Vector2(0f, 8f), new Vector2(32f, 32f), Color.White, GamePictures.Pause);
+        Text(scene, "Pause Key", pause.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(56f, 18f), "Esc", 15f, Color.White, bold: true);
 
         // What is left to hunt, and the friends that must live.
         var tally = Box(scene, "Tally Back", k, TopLeft, new Vector2(14f, -84f), new Vector2(282f, 112f), Panel).Transform;

@@ -74,7 +74,7 @@ public static class PlayerBuilder
         gunView.CullingMask = RayMasks.RifleView;
 
         var slider = PlayerControls.ZoomSlider(scene, buttons);
-        var kit = RifleFactory.Kit(GameLayers.Rifle, bullet, slider.GameObject);
+        var kit = RifleFactory.Kit(GameLayers.Rifle, bullet, PlayerControls.Shown(slider));
         var holder = Child(viewObject, "WeaponHolder", Vector3.Zero, GameLayers.Rifle);
         foreach (var profile in RifleCatalogue.All)
             RifleFactory.Build(profile, kit, GameLayers.Rifle).Transform.SetParent(holder.Transform, keepWorldPose: false);
@@ -114,7 +114,7 @@ public static class PlayerBuilder
 
         controller.Images = PlayerControls.Buttons(scene, buttons, handler, touch, withPause: canvasButtons is null);
         slider.OnValueChanged = _ => handler.Sliding_Zoom();
-        slider.GameObject.SetActive(false);
+        PlayerControls.Shown(slider).SetActive(false);
 
         var guns = holder.GetComponentsInChildren<Gun>(includeInactive: true);
         return new PlayerRig(player, controller, handler, view, gunView, guns, buttons, input);

@@ -27,18 +27,37 @@ public static class PlayerControls
         return o;
     }
 
-    /// <summary>The vertical zoom slider at the right edge, 0 to 1; shown by the rifle while zoomed.</summary>
+    /// <summary>
+    /// The vertical zoom slider, 0 to 1, inside a gauge at the right edge that the rifle shows while
+    /// zoomed. The gauge holds one step per zoom level and the slider the current level's step, so
+    /// the knob climbs with the wheel's levels and with the slider's own fine zoom alike.
+    /// </summary>
     public static UiSlider ZoomSlider(Scene scene, GameObject group)
     {
-        var o = scene.CreateObject("ZoomSlider", group.Transform);
-        o.AddComponent<UiRect>().Anchor(new Vector2(1f, 0.5f), new Vector2(-180f, 120f), new Vector2(28f, 260f));
+        var gauge = scene.CreateObject(ZoomGaugeName, group.Transform);
+        gauge.AddComponent<UiRect>().Anchor(new Vector2(1f, 0.5f), new Vector2(-180f, 120f), new Vector2(28f, 260f));
+        var levels = gauge.AddComponent<UiSlider>();
+        levels.Direction = SliderDirection.BottomToTop;
+        levels.Interactable = false;
+        levels.HandleColor = Color.Clear;
+
+        var o = scene.CreateObject("ZoomSlider", gauge.Transform);
+        o.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28f, 260f));
         var slider = o.AddComponent<UiSlider>();
         slider.Direction = SliderDirection.BottomToTop;
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
         slider.HandleSize = 44f;
+        // The current level's step shows a shade darker on the gauge's track.
+        slider.TrackColor = new Color(0f, 0f, 0f, 0.3f);
         return slider;
     }
+
+    public const string ZoomGaugeName = "Zoom Gauge";
+
+    /// <summary>The gauge round a zoom slider made by <see cref="ZoomSlider"/> (what the rifle shows), or the slider's own object.</summary>
+    public static GameObject Shown(UiSlider slider) =>
+        slider.Transform.Parent?.GameObject is { Name: ZoomGaugeName } gauge ? gauge : slider.GameObject;
 
     /// <summary>Makes the buttons and returns them (the objects the bullet's close-up hides).</summary>
     /// <param name="withPause">Scenes whose HUD has its own pause button leave this one out.</param>

@@ -19,12 +19,34 @@ public struct Tone
     public float Harmonic(float hz, int rate, int count, float rolloff)
     {
         double p = Step(hz, rate);
+        var divisors = HarmonicDivisors.For(count, rolloff);
         float sum = 0f;
         for (int k = 1; k <= count; k++)
         {
             if (k * hz > rate * 0.45f) break;
-            sum += (float)Math.Sin(p * k) / MathF.Pow(k, rolloff);
+            sum += (float)Math.Sin(p * k) / divisors[k];
         }
         return sum;
+    }
+}
+
+/// <summary>
+/// k^rolloff for k = 0..count, kept per thread for the last count and rolloff asked: a note asks
+/// the same every sample, and the power cost as much as the sines. Same values, same samples.
+/// </summary>
+internal static class HarmonicDivisors
+{
+    [ThreadStatic] private static float[]? last;
+    [ThreadStatic] private static float lastRolloff;
+
+    public static float[] For(int count, float rolloff)
+    {
+        var cached = last;
+        if (cached is not null && cached.Length == count + 1 && lastRolloff.Equals(rolloff)) return cached;
+        var made = new float[Math.Max(count, 0) + 1];
+        for (int k = 1; k <= count; k++) made[k] = MathF.Pow(k, rolloff);
+        last = made;
+        lastRolloff = rolloff;
+        return made;
     }
 }

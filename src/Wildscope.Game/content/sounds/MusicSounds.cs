@@ -36,47 +36,65 @@ internal static class MusicSounds
     public static float[] MenuMusic(uint seed, out int rate)
     {
         rate = Rate;
-        const float bar = 3f, overlap = 1f;
-        var b = new SynthBuffer(4 * bar + overlap, rate);
-        float[][] chords =
-        {
-            new[] { 130.81f, 196.00f, 246.94f, 329.63f },  // C maj 7
-            new[] { 110.00f, 164.81f, 261.63f, 329.63f },  // A min 7
-            new[] { 87.31f, 174.61f, 220.00f, 329.63f },   // F maj 7
-            new[] { 98.00f, 196.00f, 246.94f, 293.66f },   // G
-        };
-        float[] tune = { 659.25f, 587.33f, 523.25f, 493.88f, 523.25f, 440.00f, 392.00f, 440.00f };
+        var b = new SynthBuffer(4 * MenuBar + MenuOverlap, rate);
+        // The first screen waits for this clip: its stretches are summed side by side, each sample
+        // from the same notes in the same order as one pass would, so the samples are the same.
+        int parts = Math.Clamp(Environment.ProcessorCount / 3, 1, 4), count = b.Count;
+        Parallel.For(0, parts, p => AddMenuNotes(b, p * count / parts, (p + 1) * count / parts));
         var s = b.Samples;
-        for (int c = 0; c <= chords.Length; c++)
+        var soft = Biquad.LowPass(2200f, 0.7f, rate);
+        for (int i = 0; i < s.Length; i++) s[i] = soft.Process(s[i]);
+        return b.FinishLoop(MenuOverlap, peak: 0.8f);
+    }
+
+    private const float MenuBar = 3f, MenuOverlap = 1f;
+
+    private static readonly float[][] MenuChords =
+    {
+        new[] { 130.81f, 196.00f, 246.94f, 329.63f },  // C maj 7
+        new[] { 110.00f, 164.81f, 261.63f, 329.63f },  // A min 7
+        new[] { 87.31f, 174.61f, 220.00f, 329.63f },   // F maj 7
+        new[] { 98.00f, 196.00f, 246.94f, 293.66f },   // G
+    };
+
+    private static readonly float[] MenuTune = { 659.25f, 587.33f, 523.25f, 493.88f, 523.25f, 440.00f, 392.00f, 440.00f };
+
+    /// <summary>The menu music's notes into samples [from, to) of the buffer.</summary>
+    internal static void AddMenuNotes(SynthBuffer b, int from, int to)
+    {
+        const float bar = MenuBar;
+        int rate = b.Rate;
+        var s = b.Samples;
+        for (int c = 0; c <= MenuChords.Length; c++)
         {
             // The first chord again past the end, to be folded into the start.
-            var chord = chords[c % chords.Length];
+            var chord = MenuChords[c % MenuChords.Length];
             float at = c * bar;
             foreach (float hz in chord)
             {
                 var tone = new Tone();
                 int start = b.IndexAt(at), end = b.IndexAt(at + bar + 0.8f);
-                for (int i = start; i < end; i++)
+                // The oscillator runs from the note's start: stepped without sounding up to this stretch.
+                for (int i = start; i < Math.Min(from, end); i++) tone.Step(hz, rate);
+                for (int i = Math.Max(start, from); i < Math.Min(end, to); i++)
                 {
                     float u = b.TimeAt(i) - at;
                     s[i] += 0.22f * SynthBuffer.Note(u, 0f, bar + 0.8f, 0.7f, 1.0f) * tone.Harmonic(hz, rate, 3, 2f);
                 }
             }
         }
-        for (int k = 0; k < tune.Length; k++)
+        for (int k = 0; k < MenuTune.Length; k++)
         {
             var pluck = new Tone();
             float at = 0.5f + k * 1.5f;
             int start = b.IndexAt(at), end = b.IndexAt(at + 1.2f);
-            for (int i = start; i < end; i++)
+            for (int i = start; i < Math.Min(from, end); i++) pluck.Step(MenuTune[k], rate);
+            for (int i = Math.Max(start, from); i < Math.Min(end, to); i++)
             {
                 float u = b.TimeAt(i) - at;
-                s[i] += 0.3f * SynthBuffer.Strike(u, 0.35f, 0.01f) * pluck.Harmonic(tune[k], rate, 4, 1.8f);
+                s[i] += 0.3f * SynthBuffer.Strike(u, 0.35f, 0.01f) * pluck.Harmonic(MenuTune[k], rate, 4, 1.8f);
             }
         }
-        var soft = Biquad.LowPass(2200f, 0.7f, rate);
-        for (int i = 0; i < s.Length; i++) s[i] = soft.Process(s[i]);
-        return b.FinishLoop(overlap, peak: 0.8f);
     }
 
     private static float[] Play(uint seed, out int rate, float seconds, float brightness, params Note[] notes)

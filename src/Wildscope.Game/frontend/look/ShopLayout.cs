@@ -93,13 +93,15 @@ internal static class ShopLayout
 
         Ui.Label(canvas, "Hint", stage.Hint, Ui.Bottom, new Vector2(0f, 30f), new Vector2(800f, 36f), 22f, Palette.Text);
 
+        // Over the card's price and buttons only: the arrows, Home and the item stay free, so the
+        // player can browse on while it shows.
         var lessCanvas = Ui.Canvas(scene, "Less Balance Canvas", 10);
-        Ui.Fill(lessCanvas, "Dim", Palette.Dim);
-        var less = Ui.Panel(lessCanvas, "Less Balance", Ui.Center, Vector2.Zero, new Vector2(540f, 300f));
-        Ui.Label(less, "Less Title", "Not enough coins", Ui.Top, new Vector2(0f, -50f), new Vector2(500f, 50f), 36f, Palette.Gold, bold: true);
+        var less = Ui.Panel(lessCanvas, "Less Balance", Ui.Right, new Vector2(-40f, -112f), new Vector2(400f, 286f),
+            new Color(0.07f, 0.10f, 0.08f, 0.97f));
+        Ui.Label(less, "Less Title", "Not enough coins", Ui.Top, new Vector2(0f, -40f), new Vector2(380f, 50f), 34f, Palette.Gold, bold: true);
         Ui.Label(less, "Less Text", "Every hunt you win pays 2000 coins. Come back when your balance covers the price.",
-            Ui.Center, new Vector2(0f, 10f), new Vector2(470f, 70f), 21f, Palette.SoftText);
-        Ui.Button(less, "OK Button", "OK", Ui.Bottom, new Vector2(0f, 36f), new Vector2(200f, 62f), shop.OK, Ui.Style.Primary);
+            Ui.Center, new Vector2(0f, 8f), new Vector2(360f, 96f), 21f, Palette.SoftText);
+        Ui.Button(less, "OK Button", "OK", Ui.Bottom, new Vector2(0f, 28f), new Vector2(200f, 62f), shop.OK, Ui.Style.Primary);
         lessCanvas.SetActive(false);
         shop.lessBalance = lessCanvas;
 

@@ -1,4 +1,5 @@
 using Wildscope.Engine.Audio;
+using Wildscope.Engine.Audio.Synth;
 using Wildscope.Game.Content.Sounds;
 
 namespace Wildscope.Tests.Game.Content;
@@ -91,6 +92,20 @@ public class GameSoundsTests
                 var part = clip.Samples.AsSpan(second * clip.SampleRate, clip.SampleRate).ToArray();
                 Assert.True(part.Max(Math.Abs) > 0.02f, $"{name} falls silent in second {second}");
             }
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void Menu_music_made_in_stretches_is_the_one_pass_music(int stretches)
+    {
+        // The notes cross the stretch seams mid-way: each oscillator must pick up its phase there.
+        var whole = new SynthBuffer(13f, 22050);
+        MusicSounds.AddMenuNotes(whole, 0, whole.Count);
+        var parts = new SynthBuffer(13f, 22050);
+        for (int p = stretches - 1; p >= 0; p--) MusicSounds.AddMenuNotes(parts, p * parts.Count / stretches, (p + 1) * parts.Count / stretches);
+        Assert.Equal(whole.Samples, parts.Samples);
     }
 
     /// <summary>Energy of the slope over energy of the signal: grows with the share of high frequencies.</summary>

@@ -73,6 +73,30 @@ public class ShopTests
     }
 
     [Theory]
+    [InlineData(SceneNames.GunSelection, 1280, 720)]
+    [InlineData(SceneNames.GunSelection, 1024, 768)]
+    [InlineData(SceneNames.CarSelection, 1280, 720)]
+    [InlineData(SceneNames.CarSelection, 800, 600)]
+    public void While_not_enough_coins_shows_the_arrows_and_Home_still_answer_the_pointer(string scene, int width, int height)
+    {
+        var screen = new Vector2(width, height);
+        using var f = GameHost.Screen(scene, before: h => h.Runtime.Display.Size = screen);
+        NextTo(f, 2);
+        f.Press("Buy Button");
+        f.Step();
+        Assert.True(f.Shown("Less Balance Canvas"));
+
+        var ui = Wildscope.Engine.UI.UiEventSystem.For(f.Scene);
+        var layout = ui.Layout(screen);
+        foreach (var name in new[] { "Next Button", "Previous Button", "Home Button", "OK Button" })
+        {
+            var button = f.Object(name).GetComponent<Wildscope.Engine.UI.UiButton>();
+            var centre = layout.Single(n => n.Object.Name == name).ScreenRect.Center;
+            Assert.True(ReferenceEquals(ui.HandlerAt(centre), button), $"{name} is covered at {width}x{height}");
+        }
+    }
+
+    [Theory]
     [InlineData(SceneNames.GunSelection, 2, "gun2", 30000)]
     [InlineData(SceneNames.GunSelection, 5, "gun5", 80000)]
     [InlineData(SceneNames.CarSelection, 4, "jeep4", 65000)]

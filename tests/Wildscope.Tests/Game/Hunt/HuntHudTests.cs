@@ -160,6 +160,47 @@ public sealed class HuntHudTests
         Assert.True(label.Rect.X < centre.X, "the correction's label sits right of the lower post");
     }
 
+    [Fact]
+    public void Through_the_scope_the_zoom_knob_climbs_as_the_view_narrows_by_the_wheel_and_by_the_slider_alike()
+    {
+        var screen = new Vector2(1280, 720);
+        using var f = Hunt(screen: screen);
+        f.Host.Input.Hold(Wildscope.Engine.Input.MouseButton.Right);
+        f.Step();
+        f.Host.Input.Release(Wildscope.Engine.Input.MouseButton.Right);
+        f.Step(2);
+        var slider = GunHanddle.Instance!.Z_Slider!;
+        var view = f.Object("Main Camera").GetComponent<Wildscope.Engine.Rendering.Camera>()!;
+        var seen = new List<(string How, float Fov, float Knob)>();
+        void Look(string how)
+        {
+            f.Step(120);
+            var node = UiEventSystem.For(f.Scene).Layout(screen).Single(n => n.Object.Name == "ZoomSlider");
+            slider.GetParts(node.ScreenRect, node.Scale, out _, out var handle);
+            seen.Add((how, view.FieldOfView, handle.Center.Y));
+        }
+
+        Look("scoped");
+        slider.Value = 0.5f;
+        Look("slider half way");
+        slider.Value = 0f;
+        f.Host.Input.Scroll(1f);
+        Look("wheel up a level");
+        slider.Value = 0.5f;
+        Look("slider half way on that level");
+        f.Host.Input.Scroll(-1f);
+        f.Step();
+        slider.Value = 0f;
+        Look("wheel back down");
+
+        for (int i = 1; i < 4; i++)
+        {
+            Assert.True(seen[i].Fov < seen[i - 1].Fov - 1f, $"{seen[i].How} did not narrow the view: {string.Join(", ", seen)}");
+            Assert.True(seen[i].Knob > seen[i - 1].Knob + 1f, $"{seen[i].How} narrowed the view but the knob did not climb: {string.Join(", ", seen)}");
+        }
+        Assert.Equal(seen[0].Knob, seen[4].Knob, 1);
+    }
+
     private static Vector2[] Corners(Rect r) =>
         [new(r.X, r.Y), new(r.XMax, r.Y), new(r.X, r.YMax), new(r.XMax, r.YMax)];
 

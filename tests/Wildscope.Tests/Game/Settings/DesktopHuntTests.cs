@@ -12,7 +12,7 @@ namespace Wildscope.Tests.Game.Settings;
 [Collection(SelectionStateCollection.Name)]
 public sealed class DesktopHuntTests
 {
-    // The pause panel comes up after the hunt's own short wait.
+    // Frames enough for the pause panel after the key.
     private const int PauseFrames = 90;
 
     private static GameHost Hunt() => GameHost.Hunt(new PlayChoice(AnimalKind.Deer, 1));
@@ -34,6 +34,33 @@ public sealed class DesktopHuntTests
         Assert.False(game.Shown("pausePanel"));
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
         Assert.True(game.Runtime.Input.CursorLocked);
+    }
+
+    [Fact]
+    public void Escape_during_the_bullets_close_up_pauses_at_once_and_the_hunt_stays_running_after_resume()
+    {
+        using var game = Hunt();
+        game.Step(30);
+        var eye = game.Object("Main Camera").Transform.Position;
+        var target = game.Scene.FindComponents<DamageManager>().Where(d => d.GameObject.CompareTag(GameTags.Enemy))
+            .OrderBy(d => System.Numerics.Vector3.Distance(d.Transform.Position, eye)).First();
+        var aim = target.Transform.Position + new System.Numerics.Vector3(0f, 1f, 0f);
+        var shot = game.Scene.Instantiate(Wildscope.Game.Content.Bullet.BulletTemplates.Create(), eye,
+            Wildscope.Engine.Mathematics.MathX.LookRotation(aim - eye)).GetComponent<Vek_Bullet>()!;
+        game.Step(3);
+        Assert.True(shot.CinematicShowing);
+        Assert.True(game.Runtime.Time.TimeScale < 1f);
+
+        game.Tap(Key.Escape);
+        Assert.True(game.Paused());
+
+        // No wait of the pause was left behind to freeze the game again after resuming.
+        game.Tap(Key.Escape);
+        for (int i = 0; i < 600; i++)
+        {
+            game.Step();
+            Assert.False(game.Shown("pausePanel"), $"the pause panel came back {i} frames after resuming");
+        }
     }
 
     [Fact]
