@@ -17,6 +17,9 @@ public class Menu : Component, IFrameUpdate
     public GameObject? ausioSource;
     public SettingsScreen? settings;
 
+    /// <summary>Writes the help card's keys from the player's bindings; called again when the settings close.</summary>
+    public Action? showKeys;
+
     public FrontEndSettings pages = FrontEndSettings.Default;
 
     public static Menu? instance;
@@ -55,7 +58,11 @@ public class Menu : Component, IFrameUpdate
     {
         if (settings is null) return;
         buttons?.SetActive(false);
-        settings.Open(() => buttons?.SetActive(true));
+        settings.Open(() =>
+        {
+            buttons?.SetActive(true);
+            showKeys?.Invoke(); // a key rebound there shows on the card at once
+        });
         Click();
     }
 

@@ -138,7 +138,12 @@ public sealed class SettingsScreen : Component, IFrameUpdate
     /// <summary>A change of window mode or size: applied at once, put back unless kept within 15 seconds.</summary>
     public void ChangeDisplay(Action change)
     {
-        revert.Changed(settings.Copy());
+        var before = settings.Copy();
+        // A window never sized in the settings keeps 0 x 0, which sizes nothing: going back must
+        // give the window the size it has now.
+        if (before.Mode == ScreenMode.Windowed && before.Width <= 0)
+            (before.Width, before.Height) = (Runtime.Display.Width, Runtime.Display.Height);
+        revert.Changed(before);
         change();
         SettingsApplier.ApplyDisplay(Runtime, settings);
         Confirm?.SetActive(true);
@@ -177,6 +182,11 @@ public sealed class SettingsScreen : Component, IFrameUpdate
         int next = Math.Clamp(at + direction, 0, sizes.Count - 1);
         if (at >= 0 && sizes[at] != now && direction < 0) next = at;
         var (w, h) = sizes[next];
+        if ((w, h) == now)
+        {
+            Say(direction > 0 ? "This is the largest window that fits the monitor." : "This is the smallest window size.");
+            return;
+        }
         ChangeDisplay(() => (settings.Width, settings.Height) = (w, h));
     }
 

@@ -81,7 +81,8 @@ public class HuntHud : Component, IFrameUpdate
         }
         var gun = GunHanddle.Instance is { IsAlive: true } handler ? handler.CurrentGun : null;
         ShowRounds(gun);
-        bool scoped = gun is { IsAlive: true, Active: true, Zooming: true };
+        // A paused hunt switches the player off with the rifle still zoomed: no lens is drawn then.
+        bool scoped = gun is { IsAlive: true, Active: true, Zooming: true } && gun.GameObject.ActiveInHierarchy;
         PlaceClock(scoped);
         var slider = GunHanddle.Instance?.Z_Slider;
         if (scoped) PlaceSlider(slider, gun!);

@@ -52,13 +52,19 @@ public static class MenuScene
         var help = Ui.Panel(canvas, "How To Hunt", Ui.BottomRight, new Vector2(-60f, 70f), new Vector2(400f, 330f));
         Ui.Label(help, "Help Title", "How to hunt", Ui.Top, new Vector2(0f, -18f), new Vector2(360f, 44f), 30f, Palette.Gold, bold: true);
         var controls = Controls(scene);
+        var keyLabels = new Engine.UI.UiText[controls.Length];
         for (int i = 0; i < controls.Length; i++)
         {
             var (keys, action) = controls[i];
             float y = -78f - i * 34f;
-            Ui.Label(help, "Keys " + i, keys, Ui.TopLeft, new Vector2(28f, y), new Vector2(170f, 32f), 20f, Palette.Text, Engine.UI.TextAnchor.MiddleLeft, bold: true);
+            keyLabels[i] = Ui.Label(help, "Keys " + i, keys, Ui.TopLeft, new Vector2(28f, y), new Vector2(170f, 32f), 20f, Palette.Text, Engine.UI.TextAnchor.MiddleLeft, bold: true);
             Ui.Label(help, "Action " + i, action, Ui.TopLeft, new Vector2(200f, y), new Vector2(180f, 32f), 20f, Palette.SoftText, Engine.UI.TextAnchor.MiddleLeft);
         }
+        menu.showKeys = () =>
+        {
+            var now = Controls(scene);
+            for (int i = 0; i < keyLabels.Length; i++) keyLabels[i].Text = now[i].Keys;
+        };
 
         var exitCanvas = Ui.Canvas(scene, "Exit Canvas", 10);
         Ui.Fill(exitCanvas, "Exit Dim", Palette.Dim);

@@ -129,6 +129,21 @@ public sealed class HuntHudTests
         Assert.Equal(home, ClockRect());
     }
 
+    [Fact]
+    public void Pausing_through_the_scope_puts_the_clock_back_at_the_top_where_the_lens_no_longer_is()
+    {
+        var screen = new Vector2(1280, 720);
+        using var f = Hunt(screen: screen);
+        Rect ClockRect() => UiEventSystem.For(f.Scene).Layout(screen).Single(n => n.Object.Name == "Clock").ScreenRect;
+        var home = ClockRect();
+        GunHanddle.Instance!.Zoom();
+        f.Step(2);
+        Assert.NotEqual(home, ClockRect());
+        f.Tap(Wildscope.Engine.Input.Key.Escape);
+        Assert.True(f.Paused());
+        Assert.Equal(home, ClockRect());
+    }
+
     [Theory]
     [MemberData(nameof(Screens))]
     public void Through_the_scope_the_zoom_slider_and_the_correction_sit_at_the_lens_edge_clear_of_the_herds_band(int width, int height)

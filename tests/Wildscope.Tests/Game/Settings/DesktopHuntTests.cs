@@ -124,6 +124,46 @@ public sealed class DesktopHuntTests
     }
 
     [Fact]
+    public void A_key_rebound_from_the_menu_shows_on_its_help_card_when_the_settings_close()
+    {
+        using var game = GameHost.Screen(SceneNames.Menu);
+        game.Step(3);
+        Assert.Equal("R / Q", game.Text("Keys 5"));
+        game.Press("Settings Button");
+        game.Step();
+        var screen = game.Scene.FindComponent<SettingsScreen>()!;
+        screen.Capture("reload");
+        game.Tap(Key.T);
+        screen.Close();
+        game.Step();
+        Assert.Equal("T / Q", game.Text("Keys 5"));
+    }
+
+    [Fact]
+    public void A_first_window_size_goes_back_to_the_size_the_window_had_and_a_step_past_the_last_size_changes_nothing()
+    {
+        using var game = GameHost.Screen(SettingsScene.Name);
+        game.Step(3);
+        var screen = game.Scene.FindComponent<SettingsScreen>()!;
+        screen.ShowTab(3);
+        Assert.Equal(0, screen.Settings.Width); // never sized in the settings: the window's own size
+        var had = (game.Runtime.Display.Width, game.Runtime.Display.Height);
+
+        screen.StepResolution(-1);
+        Assert.True(game.Shown("Display Confirm"));
+        game.Step(60 * 16);
+        Assert.False(game.Shown("Display Confirm"));
+        Assert.Equal(had, (screen.Settings.Width, screen.Settings.Height));
+
+        for (int i = 0; i < 8; i++) screen.StepResolution(1);
+        screen.KeepDisplay();
+        var last = (screen.Settings.Width, screen.Settings.Height);
+        screen.StepResolution(1);
+        Assert.False(game.Shown("Display Confirm"));
+        Assert.Equal(last, (screen.Settings.Width, screen.Settings.Height));
+    }
+
+    [Fact]
     public void A_display_change_goes_back_after_15_seconds_unless_kept()
     {
         using var game = GameHost.Screen(SettingsScene.Name);
