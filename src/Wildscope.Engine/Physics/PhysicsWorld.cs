@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         contacts = new ContactTracker(this);
         onBeginCollide = contacts.OnBeginCollide;
         InitQueries();
+        PenetrationSolverWarmUp.OnThisThread();
     }
 
     internal World Jitter => world;

@@ -40,4 +40,29 @@ public class CharacterPushOutTests
         var moved = motor.Transform.Position - start;
         Assert.True(new Vector2(moved.X, moved.Z).Length() < 0.05f, $"slid {moved} from where it stood");
     }
+
+    [Fact]
+    public void A_first_deep_push_out_on_a_thread_with_a_world_allocates_nothing()
+    {
+        // The engine's penetration solver is made per thread on first use; a world made on the
+        // thread makes it then, not in a walker's push-out minutes into a hunt.
+        long allocated = -1;
+        float depth = 0f;
+        var thread = new Thread(() =>
+        {
+            using var world = new PhysicsWorld();
+            var capsule = Jitter2.Collision.SupportPrimitives.CreateCapsule(0.4f, 0.5f);
+            var box = new Jitter2.Collision.Shapes.BoxShape(1f);
+            var turn = Jitter2.LinearMath.JQuaternion.Identity;
+            var at = Jitter2.LinearMath.JVector.Zero;
+            var near = new Jitter2.LinearMath.JVector(0.05f, 0.1f, 0f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Jitter2.Collision.NarrowPhase.MprEpa(in capsule, in box, in turn, in turn, in at, in near, out _, out _, out _, out depth);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        thread.Start();
+        thread.Join();
+        Assert.True(depth > 0.3f, "the shapes were meant to overlap deeply");
+        Assert.Equal(0, allocated);
+    }
 }
