@@ -156,4 +156,31 @@ internal static class ShaderSources
             finalColor = vec4(mix(sky, fogColor.rgb, vHaze), 1.0);
         }
         """;
+
+    /// <summary>
+    /// The sky away from the sun, where the sun's shading adds nothing: the gradient with the haze
+    /// worked in per vertex, one varying for the pixels to step.
+    /// </summary>
+    public static string SkyGradient(string skyVertex)
+    {
+        string gradient = skyVertex;
+        foreach (var (from, to) in (ReadOnlySpan<(string, string)>)[
+            ("\nout vec3 vDirection;", ""), ("\n    vDirection = vertexPosition;", ""), ("\nout float vHaze;", ""),
+            ("vHaze = fogColor.a * (1.0 - smoothstep(0.0, 0.25, abs(d.y)));", "vSky = mix(vSky, fogColor.rgb, fogColor.a * (1.0 - smoothstep(0.0, 0.25, abs(d.y))));")])
+        {
+            if (!gradient.Contains(from)) throw new InvalidOperationException("The sky shader is not what its gradient variant expects.");
+            gradient = gradient.Replace(from, to);
+        }
+        return gradient;
+    }
+
+    public const string SkyGradientFragment = """
+        #version 330
+        in vec3 vSky;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(vSky, 1.0);
+        }
+        """;
 }
