@@ -11,13 +11,14 @@ namespace Wildscope.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws a frame in the window: every live camera in order of depth (each with its viewport, clear
 /// mode and culling mask: opaque meshes, the sky, transparent meshes far to near, lines), then the
-/// overlay hook, then in <see cref="EndFrame"/> the immediate hook, and presents.
+/// overlay hook, then in <see cref="EndFrame"/> the immediate hook, and presents. Cameras that draw
+/// over the earlier ones do so in a nearer slice of the depth range (<see cref="DepthSlices"/>).
 /// </summary>
 public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 {
     private readonly GpuMeshCache meshes = new();
     private LitShader lit = new();
-    private readonly SkyDrawer sky = new();
+    private SkyDrawer sky = new();
     private readonly PartBatch batch;
     private readonly List<Camera> cameras = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
@@ -58,6 +59,24 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Off in the render bench's copy that measures what a camera's drawing limit saves.</summary>
     internal bool HonourDrawLimits = true;
 
+    /// <summary>Off in the render bench's copy that measures what shading only the sun's patch of the sky with the sun saves.</summary>
+    internal bool SunPatchOnly
+    {
+        get => sky.SunPatchOnly;
+        init
+        {
+            sky.Dispose();
+            sky = new SkyDrawer { SunPatchOnly = value };
+        }
+    }
+
+    /// <summary>Off in the render bench's copy that measures what drawing overlay cameras into a nearer depth slice saves.</summary>
+    internal bool SliceDepth = true;
+    private DepthSlices.Slice[] slices = [];
+    private CameraClearMode[] clearModes = [];
+    private bool[] wholeScreen = [];
+    private float depthNear, depthFar = 1f;
+
     /// <summary>Set by the render bench: the next frames' 3D drawing is recorded into it.</summary>
     internal FrameRecording? Recording;
     private RecordedCamera? recorded;
@@ -84,7 +103,9 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         var world = RenderWorld.Of(scene);
         world.CamerasInDrawOrder(cameras);
         if (cameras.Count == 0) Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in cameras) DrawCamera(world, camera, width, height);
+        AssignDepthSlices(width, height);
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], width, height, slices[i]);
+        SetDepthRange(DepthSlices.Slice.Whole);
         Rlgl.Viewport(0, 0, width, height);
         painter?.DrawCanvases(scene, width, height);
         painter?.DrawImmediate(gui, width, height);
@@ -109,23 +130,55 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         sky.Dispose();
     }
 
-    private void DrawCamera(RenderWorld world, Camera camera, int screenWidth, int screenHeight)
+    // Overlay cameras draw into a nearer slice of the depth range instead of clearing depth again.
+    private void AssignDepthSlices(int screenWidth, int screenHeight)
+    {
+        int n = cameras.Count;
+        if (slices.Length < n)
+        {
+            slices = new DepthSlices.Slice[n];
+            clearModes = new CameraClearMode[n];
+            wholeScreen = new bool[n];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var (x, y, w, h) = PixelsOf(cameras[i]);
+            clearModes[i] = cameras[i].ClearMode;
+            wholeScreen[i] = x == 0 && y == 0 && w == screenWidth && h == screenHeight;
+            slices[i] = DepthSlices.Slice.Whole;
+        }
+        if (SliceDepth && GlDepthClear.RangeAvailable) DepthSlices.Assign(clearModes.AsSpan(0, n), wholeScreen.AsSpan(0, n), slices.AsSpan(0, n));
+    }
+
+    private static (int X, int Y, int Width, int Height) PixelsOf(Camera camera)
     {
         var rect = camera.PixelRect;
-        int x = (int)MathF.Round(rect.X), y = (int)MathF.Round(rect.Y);
-        int w = (int)MathF.Round(rect.Width), h = (int)MathF.Round(rect.Height);
+        return ((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y), (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height));
+    }
+
+    private void SetDepthRange(DepthSlices.Slice slice)
+    {
+        if (slice.Near == depthNear && slice.Far == depthFar) return;
+        (depthNear, depthFar) = (slice.Near, slice.Far);
+        GlDepthClear.Range(depthNear, depthFar);
+    }
+
+    private void DrawCamera(RenderWorld world, Camera camera, int screenWidth, int screenHeight, DepthSlices.Slice slice)
+    {
+        var (x, y, w, h) = PixelsOf(camera);
         if (w <= 0 || h <= 0) return;
         var settings = world.Settings;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
+        SetDepthRange(slice);
         bool partial = x != 0 || y != 0 || w != screenWidth || h != screenHeight;
         if (partial)
         {
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(x, y, w, h);
         }
-        Clear(camera, settings);
+        if (!slice.SkipsDepthClear) Clear(camera, settings);
         if (partial) Rlgl.DisableScissorTest();
 
         if (Recording is not null) Recording.Cameras.Add(recorded = Record(camera, settings, x, y, w, h, partial));

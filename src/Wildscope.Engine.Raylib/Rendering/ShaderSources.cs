@@ -119,8 +119,9 @@ internal static class ShaderSources
         uniform vec3 sunDirection;
         uniform vec3 sunShape;         // tan of the disc radius, tan of the glow radius, exponent
         uniform vec4 fogColor;         // alpha: how much fog hides the horizon
-        out vec3 vClip;                // clip x, y, w of the point
-        out vec3 vSunClip;             // and of the sun, the same at every corner
+        // Clip x, y and w of the point, and of the sun (the same at every corner).
+        out vec3 vClip;
+        out vec3 vSunClip;
         out vec3 vSky;
         out float vHaze;
         void main()
@@ -163,6 +164,35 @@ internal static class ShaderSources
                 sky = mix(sky, sunColor, 1.0 - smoothstep(sunShape.x, sunShape.x * 1.07, sqrt(d2)));
             }
             finalColor = vec4(mix(sky, fogColor.rgb, vHaze), 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The sky away from the sun, where the sun's shading adds nothing: the gradient with the haze
+    /// worked in per vertex, one varying for the pixels to step.
+    /// </summary>
+    public static string SkyGradient(string skyVertex)
+    {
+        string gradient = skyVertex;
+        foreach (var (from, to) in (ReadOnlySpan<(string, string)>)[
+            ("\n// Clip x, y and w of the point, and of the sun (the same at every corner).", ""),
+            ("\nout vec3 vClip;", ""), ("\nout vec3 vSunClip;", ""), ("\n    vClip = clip.xyw;", ""),
+            ("\n    vSunClip = (mvp * vec4(sunDirection, 1.0)).xyw;", ""), ("\nout float vHaze;", ""),
+            ("vHaze = fogColor.a * (1.0 - smoothstep(0.0, 0.25, abs(d.y)));", "vSky = mix(vSky, fogColor.rgb, fogColor.a * (1.0 - smoothstep(0.0, 0.25, abs(d.y))));")])
+        {
+            if (!gradient.Contains(from)) throw new InvalidOperationException("The sky shader is not what its gradient variant expects.");
+            gradient = gradient.Replace(from, to);
+        }
+        return gradient;
+    }
+
+    public const string SkyGradientFragment = """
+        #version 330
+        in vec3 vSky;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(vSky, 1.0);
         }
         """;
 }

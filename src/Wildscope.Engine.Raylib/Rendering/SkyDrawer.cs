@@ -7,57 +7,88 @@ using static Wildscope.Engine.Raylib.Rendering.ShaderMaterial;
 
 namespace Wildscope.Engine.Raylib.Rendering;
 
-/// <summary>Draws a sky material as a dome around the camera on the far plane, after the opaque meshes: depth-tested, not written.</summary>
+/// <summary>
+/// Draws a sky material as a dome around the camera on the far plane, after the opaque meshes:
+/// depth-tested, not written. Only the patch round the sun draws with the sun's per-pixel shading;
+/// the rest of the dome with the gradient alone (<see cref="SunPatch"/>).
+/// </summary>
 internal sealed class SkyDrawer : IDisposable
 {
-    private readonly Wildscope.Engine.Rendering.Mesh dome = Meshes.Sphere(1f, EngineColor.White, segments: 32, rings: 32, name: "sky dome");
-    private readonly int top, horizon, bottom, sunDirection, sunColor, sunShape, sunScale, fogColor;
-    private Raylib_cs.Material material;
-
-    public SkyDrawer()
+    private sealed class Program
     {
-        material = Load(ShaderSources.SkyVertex, ShaderSources.SkyFragment, "sky");
-        var shader = material.Shader;
-        top = Raylib_cs.Raylib.GetShaderLocation(shader, "topColor");
-        horizon = Raylib_cs.Raylib.GetShaderLocation(shader, "horizonColor");
-        bottom = Raylib_cs.Raylib.GetShaderLocation(shader, "bottomColor");
-        sunDirection = Raylib_cs.Raylib.GetShaderLocation(shader, "sunDirection");
-        sunColor = Raylib_cs.Raylib.GetShaderLocation(shader, "sunColor");
-        sunShape = Raylib_cs.Raylib.GetShaderLocation(shader, "sunShape");
-        sunScale = Raylib_cs.Raylib.GetShaderLocation(shader, "sunScale");
-        fogColor = Raylib_cs.Raylib.GetShaderLocation(shader, "fogColor");
+        public Raylib_cs.Material Material;
+        private readonly int top, horizon, bottom, sunDirection, sunColor, sunShape, sunScale, fogColor;
+
+        public Program(string vertex, string fragment, string what)
+        {
+            Material = Load(vertex, fragment, what);
+            var shader = Material.Shader;
+            top = Raylib_cs.Raylib.GetShaderLocation(shader, "topColor");
+            horizon = Raylib_cs.Raylib.GetShaderLocation(shader, "horizonColor");
+            bottom = Raylib_cs.Raylib.GetShaderLocation(shader, "bottomColor");
+            sunDirection = Raylib_cs.Raylib.GetShaderLocation(shader, "sunDirection");
+            sunColor = Raylib_cs.Raylib.GetShaderLocation(shader, "sunColor");
+            sunShape = Raylib_cs.Raylib.GetShaderLocation(shader, "sunShape");
+            sunScale = Raylib_cs.Raylib.GetShaderLocation(shader, "sunScale");
+            fogColor = Raylib_cs.Raylib.GetShaderLocation(shader, "fogColor");
+        }
+
+        public void Set(SkyMaterial sky, Vector3 shape, Vector2 scale, Vector4 fog)
+        {
+            var shader = Material.Shader;
+            SetVec3(shader, top, Rgb(sky.TopColor));
+            SetVec3(shader, horizon, Rgb(sky.HorizonColor));
+            SetVec3(shader, bottom, Rgb(sky.BottomColor));
+            Raylib_cs.Raylib.SetShaderValue(shader, sunShape, shape, ShaderUniformDataType.Vec3);
+            Raylib_cs.Raylib.SetShaderValue(shader, fogColor, fog, ShaderUniformDataType.Vec4);
+            if (sunColor < 0) return;
+            SetVec3(shader, sunColor, Rgb(sky.SunColor));
+            SetVec3(shader, sunDirection, MathX.Normalized(sky.SunDirection));
+            Raylib_cs.Raylib.SetShaderValue(shader, sunScale, scale, ShaderUniformDataType.Vec2);
+        }
     }
+
+    private readonly Wildscope.Engine.Rendering.Mesh dome = Meshes.Sphere(1f, EngineColor.White, segments: 32, rings: 32, name: "sky dome");
+    private readonly Program withSun = new(ShaderSources.SkyVertex, ShaderSources.SkyFragment, "sky");
+    private readonly Program gradient = new(ShaderSources.SkyGradient(ShaderSources.SkyVertex), ShaderSources.SkyGradientFragment, "sky gradient");
+    private Wildscope.Engine.Rendering.Mesh? rest, patch;
+    private Vector3 splitSun;
+    private float splitRadius = -1f;
+
+    /// <summary>Off in the render bench's copy that measures what drawing only the sun's patch with the sun's shading saves.</summary>
+    public bool SunPatchOnly { get; init; } = true;
 
     /// <summary>Draws the sky; returns its uniforms when asked to (the render bench's recording).</summary>
     public SkyUniforms? Draw(SkyMaterial sky, RenderSettings settings, Camera camera, GpuMeshCache meshes, bool record = false)
     {
-        var shader = material.Shader;
-        SetVec3(shader, top, Rgb(sky.TopColor));
-        SetVec3(shader, horizon, Rgb(sky.HorizonColor));
-        SetVec3(shader, bottom, Rgb(sky.BottomColor));
-        SetVec3(shader, sunColor, Rgb(sky.SunColor));
-        SetVec3(shader, sunDirection, MathX.Normalized(sky.SunDirection));
         var shape = SunShape(sky);
-        Raylib_cs.Raylib.SetShaderValue(shader, sunShape, shape, ShaderUniformDataType.Vec3);
         float tanHalf = MathF.Tan(Math.Clamp(camera.FieldOfView, 0.01f, 179f) * 0.5f * MathX.Deg2Rad);
         var scale = new Vector2(tanHalf * camera.Aspect, tanHalf);
-        Raylib_cs.Raylib.SetShaderValue(shader, sunScale, scale, ShaderUniformDataType.Vec2);
         var fog = settings.FogColor;
         var fogValue = new Vector4(fog.R, fog.G, fog.B, settings.FogEnabled ? 1f : 0f);
-        Raylib_cs.Raylib.SetShaderValue(shader, fogColor, fogValue, ShaderUniformDataType.Vec4);
 
         // Any radius between the clip planes will do: the shader puts the dome on the far plane.
         float radius = MathF.Sqrt(camera.NearClipPlane * camera.FarClipPlane);
-        var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position);
+        var model = ViewMatrices.Model(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position));
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        var parts = meshes.Get(dome);
-        foreach (var part in parts) Raylib_cs.Raylib.DrawMesh(part, material, ViewMatrices.Model(model));
+        withSun.Set(sky, shape, scale, fogValue);
+        if (SunPatchOnly)
+        {
+            // The glow reaches four times the disc's radius on the image plane, so never further than
+            // that many radians from the sun (the plane only widens angles); past it the sun's shading adds nothing.
+            Split(sky.SunDirection, shape.Y * MathX.Rad2Deg);
+            gradient.Set(sky, shape, scale, fogValue);
+            foreach (var part in meshes.Get(rest!)) Raylib_cs.Raylib.DrawMesh(part, gradient.Material, model);
+            foreach (var part in meshes.Get(patch!)) Raylib_cs.Raylib.DrawMesh(part, withSun.Material, model);
+        }
+        else
+            foreach (var part in meshes.Get(dome)) Raylib_cs.Raylib.DrawMesh(part, withSun.Material, model);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         if (!record) return null;
         return new SkyUniforms(Rgb(sky.TopColor), Rgb(sky.HorizonColor), Rgb(sky.BottomColor), Rgb(sky.SunColor),
-            MathX.Normalized(sky.SunDirection), shape, scale, fogValue, parts, ViewMatrices.Model(model));
+            MathX.Normalized(sky.SunDirection), shape, scale, fogValue, meshes.Get(dome), model);
     }
 
     // The disc's and the glow's radii on the image plane (tangents of their angles), and the gradient's exponent.
@@ -67,5 +98,19 @@ internal sealed class SkyDrawer : IDisposable
         return new Vector3(MathF.Tan(size), MathF.Tan(size * 4f), sky.GradientExponent);
     }
 
-    public void Dispose() => Raylib_cs.Raylib.UnloadMaterial(material);
+    // The split is kept while the sun stays where it is (it is set once a scene).
+    private void Split(Vector3 sunDirection, float radiusDegrees)
+    {
+        if (rest is not null && sunDirection == splitSun && radiusDegrees == splitRadius) return;
+        (splitSun, splitRadius) = (sunDirection, radiusDegrees);
+        var (restIndices, patchIndices) = SunPatch.Split(dome, sunDirection, radiusDegrees);
+        rest = new Wildscope.Engine.Rendering.Mesh("sky dome", dome.Positions, dome.Normals, dome.Colors, restIndices);
+        patch = new Wildscope.Engine.Rendering.Mesh("sky round the sun", dome.Positions, dome.Normals, dome.Colors, patchIndices);
+    }
+
+    public void Dispose()
+    {
+        Raylib_cs.Raylib.UnloadMaterial(withSun.Material);
+        Raylib_cs.Raylib.UnloadMaterial(gradient.Material);
+    }
 }
