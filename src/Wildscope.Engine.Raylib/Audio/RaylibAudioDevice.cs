@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Services;
@@ -23,6 +24,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     private RaylibAudioDevice(Log log) => this.log = log;
 
     public string Description => "Raylib audio (miniaudio), default output";
+
+    /// <summary>Clips put on the device, and how many of them only at their first play (a hitch mid-game).</summary>
+    public int ClipsLoaded { get; private set; }
+    public int LoadedAtFirstPlay { get; private set; }
 
     /// <summary>Opens the default output; null (with one log line) where there is none.</summary>
     public static IAudioDevice? TryOpen(Log log)
@@ -50,10 +55,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (!disposed) Raylib_cs.Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
     }
 
+    public void Prepare(AudioClip clip)
+    {
+        if (!disposed && !clips.ContainsKey(clip)) SoundsFor(clip, ahead: true);
+    }
+
     public int Play(AudioClip clip, float volume, float pitch)
     {
         if (disposed) return -1;
-        var sounds = SoundsFor(clip);
+        var sounds = clips.TryGetValue(clip, out var made) ? made : SoundsFor(clip, ahead: false);
         if (sounds is null) return -1;
         var slot = FreeSlot(sounds, clip);
         if (slot is null) return -1;
@@ -145,15 +155,19 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     private Slot? Find(int voice) => !disposed && voice >= 0 && voices.TryGetValue(voice, out var s) ? s : null;
 
-    private ClipSounds? SoundsFor(AudioClip clip)
+    // 16-bit PCM once per clip, and its first copy on the device; further copies are loaded from it.
+    private ClipSounds? SoundsFor(AudioClip clip, bool ahead)
     {
-        if (clips.TryGetValue(clip, out var sounds)) return sounds;
         if (clip.SampleCount == 0) return null;
-        // 16-bit PCM once per clip; every copy is loaded from it.
+        long start = Stopwatch.GetTimestamp();
         var pcm = new short[clip.SampleCount];
         for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Round(Math.Clamp(clip.Samples[i], -1f, 1f) * 32767f);
-        sounds = new ClipSounds(pcm);
+        var sounds = new ClipSounds(pcm);
+        if (Load(pcm, clip) is { } first) sounds.Slots.Add(first);
         clips[clip] = sounds;
+        ClipsLoaded++;
+        if (!ahead) LoadedAtFirstPlay++;
+        log.Debug($"Sound '{clip.Name}' on the device {(ahead ? "ahead" : "at its first play")}: {pcm.Length * 2 / 1024} KB in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.00} ms.");
         return sounds;
     }
 

@@ -128,6 +128,13 @@ public sealed class AudioOutput
         return voice.Handle;
     }
 
+    /// <summary>Readies clips on the device while a scene is set up, so their first play is no hitch mid-game.</summary>
+    public void Prepare(IEnumerable<AudioClip> clips)
+    {
+        if (device is null) return;
+        foreach (var clip in clips) Try((device, clip), static a => a.device.Prepare(a.clip));
+    }
+
     /// <summary>Stops every voice (a scene change or quitting).</summary>
     public void StopAll()
     {

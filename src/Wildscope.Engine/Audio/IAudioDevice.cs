@@ -11,6 +11,12 @@ public interface IAudioDevice : IDisposable
 
     void SetMasterVolume(float volume);
 
+    /// <summary>
+    /// Puts a clip on the device ahead of its first play (converted and uploaded), so that play costs
+    /// no more than any other; a device that plays straight from the samples does nothing.
+    /// </summary>
+    void Prepare(AudioClip clip) { }
+
     /// <summary>Starts a clip from its beginning; returns a voice handle, or -1 if it cannot play.</summary>
     int Play(AudioClip clip, float volume, float pitch);
 

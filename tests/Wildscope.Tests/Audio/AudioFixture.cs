@@ -42,9 +42,16 @@ internal sealed class RecordingDevice : IAudioDevice
     public string Description => "recording device";
     public void SetMasterVolume(float volume) => Master = volume;
 
+    /// <summary>Clips put on the device ahead, and those played without that.</summary>
+    public readonly HashSet<AudioClip> Prepared = new(ReferenceEqualityComparer.Instance);
+    public readonly List<AudioClip> PlayedUnprepared = new();
+
+    public void Prepare(AudioClip clip) => Prepared.Add(clip);
+
     public int Play(AudioClip clip, float volume, float pitch)
     {
         if (Throw) throw new InvalidOperationException("device gone");
+        if (!Prepared.Contains(clip)) PlayedUnprepared.Add(clip);
         Voices[next] = (clip, volume, pitch, false, false);
         return next++;
     }

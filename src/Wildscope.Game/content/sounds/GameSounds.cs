@@ -17,6 +17,14 @@ public static class GameSounds
     /// <summary>The living world: ambience loops, the hunter's body and the menus' music.</summary>
     public static IReadOnlyList<string> World => world.Value;
 
+    /// <summary>What a hunt may play: every effect and the world's sounds, not the menus' music.</summary>
+    public static IEnumerable<AudioClip> InHunt()
+    {
+        foreach (string name in Effects) yield return Get(name);
+        foreach (string name in World)
+            if (name != SoundNames.MenuMusic) yield return Get(name);
+    }
+
     public static void Register()
     {
         _ = effects.Value;

@@ -32,6 +32,9 @@ public static class HuntSoundscape
         HunterSounds.Give(player);
         Jingle(completePanel, SoundNames.Fanfare);
         Jingle(failPanel, SoundNames.FailSting);
+        // On the device while the hunt is built: a clip uploaded at its first play (the first step,
+        // the first shot) is a hitch mid-hunt.
+        scene.Runtime.Audio.Prepare(GameSounds.InHunt());
         return ambience;
     }
 

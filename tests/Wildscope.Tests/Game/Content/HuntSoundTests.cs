@@ -129,6 +129,35 @@ public class HuntSoundTests
     }
 
     [Fact]
+    public void Every_sound_of_a_hunt_is_on_the_device_before_its_first_play()
+    {
+        var device = new Wildscope.Tests.Audio.RecordingDevice();
+        using var f = GameHost.Hunt("deer:1", before: g => g.Runtime.Audio.Device = device);
+        int ready = device.Prepared.Count;
+        f.StepSeconds(0.5);
+        f.Host.Input.Hold(Wildscope.Engine.Input.Key.W);
+        f.StepSeconds(2);
+        f.Host.Input.Release(Wildscope.Engine.Input.Key.W);
+        f.Host.Input.Hold(Wildscope.Engine.Input.Key.LeftShift);
+        f.StepSeconds(1);
+        f.Host.Input.Release(Wildscope.Engine.Input.Key.LeftShift);
+        f.Host.Input.Hold(Wildscope.Engine.Input.MouseButton.Left);
+        f.Step(3);
+        f.Host.Input.Release(Wildscope.Engine.Input.MouseButton.Left);
+        f.StepSeconds(2);
+        f.Host.Input.Hold(Wildscope.Engine.Input.Key.R);
+        f.Step(3);
+        f.Host.Input.Release(Wildscope.Engine.Input.Key.R);
+        f.StepSeconds(3);
+
+        var heard = device.Voices.Values.Select(v => v.Clip.Name).ToHashSet();
+        foreach (string name in new[] { SoundNames.Footstep, SoundNames.BreathIn, SoundNames.Heartbeat, SoundNames.BreathOut, SoundNames.Gunshot(1), SoundNames.Wind })
+            Assert.Contains(name, heard);
+        Assert.True(device.PlayedUnprepared.Count == 0, "put on the device only at their first play: " + string.Join(", ", device.PlayedUnprepared.Select(c => c.Name).Distinct()));
+        Assert.Equal(ready, device.Prepared.Count); // all of it while the hunt was built
+    }
+
+    [Fact]
     public void Walking_sounds_steps_and_standing_still_does_not()
     {
         using var f = Hunt("boar:1");
