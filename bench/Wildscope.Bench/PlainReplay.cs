@@ -18,7 +18,7 @@ internal sealed unsafe class PlainReplay : IDisposable
     private readonly PlainMeshes meshes = new();
     private Material lit, sky;
     private readonly int lightDirection, lightColor, ambientColor, viewPosition, fogRange, fogColor, shading, shine;
-    private readonly int top, horizon, bottom, sunDirection, sunColor, sunShape, skyFog;
+    private readonly int top, horizon, bottom, sunDirection, sunColor, sunShape, sunScale, skyFog;
 
     public PlainReplay(FrameRecording frame)
     {
@@ -29,7 +29,7 @@ internal sealed unsafe class PlainReplay : IDisposable
         (lightDirection, lightColor, ambientColor, viewPosition) = (L(lit, "lightDirection"), L(lit, "lightColor"), L(lit, "ambientColor"), L(lit, "viewPosition"));
         (fogRange, fogColor, shading, shine) = (L(lit, "fogRange"), L(lit, "fogColor"), L(lit, "shading"), L(lit, "shine"));
         (top, horizon, bottom, sunDirection) = (L(sky, "topColor"), L(sky, "horizonColor"), L(sky, "bottomColor"), L(sky, "sunDirection"));
-        (sunColor, sunShape, skyFog) = (L(sky, "sunColor"), L(sky, "sunShape"), L(sky, "fogColor"));
+        (sunColor, sunShape, sunScale, skyFog) = (L(sky, "sunColor"), L(sky, "sunShape"), L(sky, "sunScale"), L(sky, "fogColor"));
     }
 
     public int Draws => frame.Cameras.Sum(c => c.Draws.Count);
@@ -90,6 +90,7 @@ internal sealed unsafe class PlainReplay : IDisposable
             Raylib.SetShaderValue(shader, sunColor, s.SunColor, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, sunDirection, s.SunDirection, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, sunShape, s.SunShape, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, sunScale, s.SunScale, ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(shader, skyFog, s.Fog, ShaderUniformDataType.Vec4);
             Rlgl.DisableDepthTest();
             Rlgl.DisableDepthMask();

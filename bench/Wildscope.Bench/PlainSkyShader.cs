@@ -10,23 +10,32 @@ internal static class PlainSkyShader
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
+        uniform vec3 sunDirection;
         out vec3 vDirection;
+        out vec3 vClip;
+        out vec3 vSunClip;
         void main()
         {
             vDirection = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 clip = mvp * vec4(vertexPosition, 1.0);
+            vClip = clip.xyw;
+            vSunClip = (mvp * vec4(sunDirection, 1.0)).xyw;
+            gl_Position = clip;
         }
         """;
 
     public const string Fragment = """
         #version 330
         in vec3 vDirection;
+        in vec3 vClip;
+        in vec3 vSunClip;
         uniform vec3 topColor;
         uniform vec3 horizonColor;
         uniform vec3 bottomColor;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform vec3 sunShape;         // cos of the disc radius, cos of the glow radius, exponent
+        uniform vec3 sunShape;         // tan of the disc radius, tan of the glow radius, exponent
+        uniform vec2 sunScale;         // clip x, y over w to the image plane
         uniform vec4 fogColor;         // alpha: how much fog hides the horizon
         out vec4 finalColor;
         void main()
@@ -35,13 +44,14 @@ internal static class PlainSkyShader
             vec3 sky = d.y >= 0.0
                 ? mix(horizonColor, topColor, pow(d.y, 1.0 / max(sunShape.z, 0.01)))
                 : mix(horizonColor, bottomColor, sqrt(-d.y));
-            float c = dot(d, sunDirection);
-            if (sunShape.x < 1.0)
+            if (sunShape.x > 0.0 && vSunClip.z > 0.0)
             {
-                float glow = clamp((c - sunShape.y) / max(sunShape.x - sunShape.y, 1e-5), 0.0, 1.0);
+                vec2 offset = (vClip.xy / vClip.z - vSunClip.xy / vSunClip.z) * sunScale;
+                float d2 = dot(offset, offset);
+                float r2 = sunShape.x * sunShape.x, g2 = sunShape.y * sunShape.y;
+                float glow = clamp((g2 - d2) / max(g2 - r2, 1e-8), 0.0, 1.0);
                 sky = mix(sky, sunColor, glow * glow * 0.5);
-                float edge = max((1.0 - sunShape.x) * 0.15, 1e-5);
-                sky = mix(sky, sunColor, smoothstep(sunShape.x - edge, sunShape.x, c));
+                sky = mix(sky, sunColor, 1.0 - smoothstep(sunShape.x, sunShape.x * 1.07, sqrt(d2)));
             }
             float haze = fogColor.a * (1.0 - smoothstep(0.0, 0.25, abs(d.y)));
             finalColor = vec4(mix(sky, fogColor.rgb, haze), 1.0);

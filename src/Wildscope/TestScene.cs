@@ -24,6 +24,9 @@ public static class TestScene
     public const string Name = "WindowTest";
     public const int OverlayLayer = 10;
 
+    /// <summary>The sky's sun: angular radius in degrees, and the camera's vertical field of view.</summary>
+    public const float SunSize = 4f, FieldOfView = 60f;
+
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
 
     public static void Build(Scene scene)
@@ -42,10 +45,13 @@ public static class TestScene
         settings.FogStart = 30f;
         settings.FogEnd = 120f;
 
-        // The sky's sun stands where the light comes from: behind the camera, out of view.
-        SceneSetup.AddSun(scene, new Vector3(50f, 30f, 0f), new Color(1f, 0.96f, 0.88f), 0.75f, sky);
+        // The light comes from behind the camera; the sky's sun is set apart, high on the left,
+        // far enough off the middle of the view that a sun measured by angle would show as an oval.
+        SceneSetup.AddSun(scene, new Vector3(50f, 30f, 0f), new Color(1f, 0.96f, 0.88f), 0.75f);
+        sky.SunDirection = new Vector3(-0.364f, 0.228f, 0.903f);
+        sky.SunSize = SunSize;
 
-        var camera = SceneSetup.AddMainCamera(scene, new Vector3(0f, 2.5f, -8f), new Vector3(0f, 1f, 0f), 60f);
+        var camera = SceneSetup.AddMainCamera(scene, new Vector3(0f, 2.5f, -8f), new Vector3(0f, 1f, 0f), FieldOfView);
         camera.CullingMask = ~(1 << OverlayLayer);
 
         AddMesh(scene, "Ground", Meshes.Plane(200f, 200f, new Color(0.36f, 0.62f, 0.26f), cells: 8), Vector3.Zero);

@@ -31,4 +31,4 @@ internal readonly record struct RecordedDraw(Mesh Mesh, Matrix4x4 Model, Raylib_
 
 internal readonly record struct LitUniforms(Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, Vector3 ViewPosition, Vector2 FogRange, Vector3 FogColor);
 
-internal readonly record struct SkyUniforms(Vector3 Top, Vector3 Horizon, Vector3 Bottom, Vector3 SunColor, Vector3 SunDirection, Vector3 SunShape, Vector4 Fog, RlMesh[] Dome, Matrix4x4 Model);
+internal readonly record struct SkyUniforms(Vector3 Top, Vector3 Horizon, Vector3 Bottom, Vector3 SunColor, Vector3 SunDirection, Vector3 SunShape, Vector2 SunScale, Vector4 Fog, RlMesh[] Dome, Matrix4x4 Model);

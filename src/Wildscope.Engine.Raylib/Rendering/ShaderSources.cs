@@ -107,6 +107,8 @@ internal static class ShaderSources
     // and the horizon haze are smooth, so they are worked out per vertex (a fine dome); only the
     // sun's small disc is per pixel. The dome sits on the far plane and is drawn after the opaque
     // meshes, so it costs only the pixels where the sky shows.
+    // The sun is measured on the image plane, not by angle: a cone of directions projects to an
+    // ellipse off the middle of a wide view, and a player sees a stretched sun, not perspective.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -114,44 +116,52 @@ internal static class ShaderSources
         uniform vec3 topColor;
         uniform vec3 horizonColor;
         uniform vec3 bottomColor;
-        uniform vec3 sunShape;         // cos of the disc radius, cos of the glow radius, exponent
+        uniform vec3 sunDirection;
+        uniform vec3 sunShape;         // tan of the disc radius, tan of the glow radius, exponent
         uniform vec4 fogColor;         // alpha: how much fog hides the horizon
-        out vec3 vDirection;
+        // Clip x, y and w of the point, and of the sun (the same at every corner).
+        out vec3 vClip;
+        out vec3 vSunClip;
         out vec3 vSky;
         out float vHaze;
         void main()
         {
-            vDirection = vertexPosition;
             vec3 d = normalize(vertexPosition);
             vSky = d.y >= 0.0
                 ? mix(horizonColor, topColor, pow(d.y, 1.0 / max(sunShape.z, 0.01)))
                 : mix(horizonColor, bottomColor, sqrt(-d.y));
             vHaze = fogColor.a * (1.0 - smoothstep(0.0, 0.25, abs(d.y)));
-            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
+            vec4 clip = mvp * vec4(vertexPosition, 1.0);
+            vClip = clip.xyw;
+            vSunClip = (mvp * vec4(sunDirection, 1.0)).xyw;
+            gl_Position = clip.xyww;
         }
         """;
 
-    // Same formula as SkyMaterial.ColorToward, plus a soft sun edge and fog at the horizon.
+    // The gradient is SkyMaterial.ColorToward's; the sun is a round disc on the screen (see above),
+    // as large as its angular size in the middle of the view, with a soft edge and a glow.
     public const string SkyFragment = """
         #version 330
-        in vec3 vDirection;
+        in vec3 vClip;
+        in vec3 vSunClip;
         in vec3 vSky;
         in float vHaze;
-        uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 sunShape;
+        uniform vec2 sunScale;         // clip x, y over w to the image plane: tan(half fov) x aspect, tan(half fov)
         uniform vec4 fogColor;
         out vec4 finalColor;
         void main()
         {
             vec3 sky = vSky;
-            if (sunShape.x < 1.0)
+            if (sunShape.x > 0.0 && vSunClip.z > 0.0)
             {
-                float c = dot(normalize(vDirection), sunDirection);
-                float glow = clamp((c - sunShape.y) / max(sunShape.x - sunShape.y, 1e-5), 0.0, 1.0);
+                vec2 offset = (vClip.xy / vClip.z - vSunClip.xy / vSunClip.z) * sunScale;
+                float d2 = dot(offset, offset);
+                float r2 = sunShape.x * sunShape.x, g2 = sunShape.y * sunShape.y;
+                float glow = clamp((g2 - d2) / max(g2 - r2, 1e-8), 0.0, 1.0);
                 sky = mix(sky, sunColor, glow * glow * 0.5);
-                float edge = max((1.0 - sunShape.x) * 0.15, 1e-5);
-                sky = mix(sky, sunColor, smoothstep(sunShape.x - edge, sunShape.x, c));
+                sky = mix(sky, sunColor, 1.0 - smoothstep(sunShape.x, sunShape.x * 1.07, sqrt(d2)));
             }
             finalColor = vec4(mix(sky, fogColor.rgb, vHaze), 1.0);
         }
@@ -165,7 +175,9 @@ internal static class ShaderSources
     {
         string gradient = skyVertex;
         foreach (var (from, to) in (ReadOnlySpan<(string, string)>)[
-            ("\nout vec3 vDirection;", ""), ("\n    vDirection = vertexPosition;", ""), ("\nout float vHaze;", ""),
+            ("\n// Clip x, y and w of the point, and of the sun (the same at every corner).", ""),
+            ("\nout vec3 vClip;", ""), ("\nout vec3 vSunClip;", ""), ("\n    vClip = clip.xyw;", ""),
+            ("\n    vSunClip = (mvp * vec4(sunDirection, 1.0)).xyw;", ""), ("\nout float vHaze;", ""),
             ("vHaze = fogColor.a * (1.0 - smoothstep(0.0, 0.25, abs(d.y)));", "vSky = mix(vSky, fogColor.rgb, fogColor.a * (1.0 - smoothstep(0.0, 0.25, abs(d.y))));")])
         {
             if (!gradient.Contains(from)) throw new InvalidOperationException("The sky shader is not what its gradient variant expects.");

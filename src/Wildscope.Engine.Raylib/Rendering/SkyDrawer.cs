@@ -17,7 +17,7 @@ internal sealed class SkyDrawer : IDisposable
     private sealed class Program
     {
         public Raylib_cs.Material Material;
-        private readonly int top, horizon, bottom, sunDirection, sunColor, sunShape, fogColor;
+        private readonly int top, horizon, bottom, sunDirection, sunColor, sunShape, sunScale, fogColor;
 
         public Program(string vertex, string fragment, string what)
         {
@@ -29,10 +29,11 @@ internal sealed class SkyDrawer : IDisposable
             sunDirection = Raylib_cs.Raylib.GetShaderLocation(shader, "sunDirection");
             sunColor = Raylib_cs.Raylib.GetShaderLocation(shader, "sunColor");
             sunShape = Raylib_cs.Raylib.GetShaderLocation(shader, "sunShape");
+            sunScale = Raylib_cs.Raylib.GetShaderLocation(shader, "sunScale");
             fogColor = Raylib_cs.Raylib.GetShaderLocation(shader, "fogColor");
         }
 
-        public void Set(SkyMaterial sky, Vector3 shape, Vector4 fog)
+        public void Set(SkyMaterial sky, Vector3 shape, Vector2 scale, Vector4 fog)
         {
             var shader = Material.Shader;
             SetVec3(shader, top, Rgb(sky.TopColor));
@@ -43,6 +44,7 @@ internal sealed class SkyDrawer : IDisposable
             if (sunColor < 0) return;
             SetVec3(shader, sunColor, Rgb(sky.SunColor));
             SetVec3(shader, sunDirection, MathX.Normalized(sky.SunDirection));
+            Raylib_cs.Raylib.SetShaderValue(shader, sunScale, scale, ShaderUniformDataType.Vec2);
         }
     }
 
@@ -59,9 +61,9 @@ internal sealed class SkyDrawer : IDisposable
     /// <summary>Draws the sky; returns its uniforms when asked to (the render bench's recording).</summary>
     public SkyUniforms? Draw(SkyMaterial sky, RenderSettings settings, Camera camera, GpuMeshCache meshes, bool record = false)
     {
-        float cosSun = sky.SunSize > 0f ? MathF.Cos(sky.SunSize * MathX.Deg2Rad) : 1f;
-        float cosGlow = sky.SunSize > 0f ? MathF.Cos(sky.SunSize * 4f * MathX.Deg2Rad) : 1f;
-        var shape = new Vector3(cosSun, cosGlow, sky.GradientExponent);
+        var shape = SunShape(sky);
+        float tanHalf = MathF.Tan(Math.Clamp(camera.FieldOfView, 0.01f, 179f) * 0.5f * MathX.Deg2Rad);
+        var scale = new Vector2(tanHalf * camera.Aspect, tanHalf);
         var fog = settings.FogColor;
         var fogValue = new Vector4(fog.R, fog.G, fog.B, settings.FogEnabled ? 1f : 0f);
 
@@ -70,12 +72,13 @@ internal sealed class SkyDrawer : IDisposable
         var model = ViewMatrices.Model(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position));
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        withSun.Set(sky, shape, fogValue);
+        withSun.Set(sky, shape, scale, fogValue);
         if (SunPatchOnly)
         {
-            // The glow reaches four times the disc's radius; past it the sun's shading adds nothing.
-            Split(sky.SunDirection, sky.SunSize > 0f ? sky.SunSize * 4f : 0f);
-            gradient.Set(sky, shape, fogValue);
+            // The glow reaches four times the disc's radius on the image plane, so never further than
+            // that many radians from the sun (the plane only widens angles); past it the sun's shading adds nothing.
+            Split(sky.SunDirection, shape.Y * MathX.Rad2Deg);
+            gradient.Set(sky, shape, scale, fogValue);
             foreach (var part in meshes.Get(rest!)) Raylib_cs.Raylib.DrawMesh(part, gradient.Material, model);
             foreach (var part in meshes.Get(patch!)) Raylib_cs.Raylib.DrawMesh(part, withSun.Material, model);
         }
@@ -85,7 +88,14 @@ internal sealed class SkyDrawer : IDisposable
         Rlgl.EnableDepthMask();
         if (!record) return null;
         return new SkyUniforms(Rgb(sky.TopColor), Rgb(sky.HorizonColor), Rgb(sky.BottomColor), Rgb(sky.SunColor),
-            MathX.Normalized(sky.SunDirection), shape, fogValue, meshes.Get(dome), model);
+            MathX.Normalized(sky.SunDirection), shape, scale, fogValue, meshes.Get(dome), model);
+    }
+
+    // The disc's and the glow's radii on the image plane (tangents of their angles), and the gradient's exponent.
+    private static Vector3 SunShape(SkyMaterial sky)
+    {
+        float size = Math.Clamp(sky.SunSize, 0f, 20f) * MathX.Deg2Rad;
+        return new Vector3(MathF.Tan(size), MathF.Tan(size * 4f), sky.GradientExponent);
     }
 
     // The split is kept while the sun stays where it is (it is set once a scene).

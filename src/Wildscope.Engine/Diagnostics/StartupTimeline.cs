@@ -18,7 +18,7 @@ public static class StartupTimeline
     {
         if (!Enabled) return;
         double unixMs = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
-        Console.Error.WriteLine($"{LinePrefix}{phase} {unixMs:F3}");
+        Console.Error.WriteLine(FormattableString.Invariant($"{LinePrefix}{phase} {unixMs:F3}"));
     }
 
     /// <summary>Marks the first drawn frame of each scene in turn ("drawn:Loading").</summary>

@@ -61,7 +61,6 @@ public sealed class SettingsScreen : Component, IFrameUpdate
         Root?.SetActive(true);
         ShowTab(0);
         Focus = -1;
-        Say("");
         Refresh();
     }
 
@@ -86,6 +85,8 @@ public sealed class SettingsScreen : Component, IFrameUpdate
             Tabs[i].Image.Color = i == Tab ? Color.White : new Color(0.75f, 0.75f, 0.75f, 0.8f);
         }
         Capturing = null;
+        // A note is about its own tab (a key bound, a display kept): it does not follow to another.
+        Say("");
         Refresh();
     }
 

@@ -107,6 +107,36 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableTheory]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void TheSunIsRoundAndItsAngularSizeOffTheMiddleOfSquareAndWideViews(int width, int height)
+    {
+        RequireDisplay();
+        string shot = Path.Combine(folder, "shots", $"sun-{width}.png");
+        var result = GameProcess.Run(["--test-scene", "--window", $"{width}x{height}", "--screenshot", shot, "--frames", "10", "--data", Path.Combine(folder, "data")]);
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Errors}");
+        var image = PngImage.Load(shot);
+
+        // The disc's pixels (the glow is at most half sun): its spread along its longest and shortest axes.
+        double n = 0, sx = 0, sy = 0, sxx = 0, syy = 0, sxy = 0;
+        for (int y = 0; y < image.Height * 2 / 5; y++)
+        for (int x = 0; x < image.Width; x++)
+            if (image[x, y] is { R: >= 235, G: >= 220, B: >= 170 } p && p.R >= p.B + 20)
+            {
+                n++; sx += x; sy += y; sxx += x * (double)x; syy += y * (double)y; sxy += x * (double)y;
+            }
+        Assert.True(n > 100, $"only {n} sun pixels");
+        double vx = sxx / n - (sx / n) * (sx / n), vy = syy / n - (sy / n) * (sy / n), cxy = sxy / n - (sx / n) * (sy / n);
+        double mid = (vx + vy) / 2, half = Math.Sqrt((vx - vy) * (vx - vy) / 4 + cxy * cxy);
+        double longest = 4 * Math.Sqrt(mid + half), shortest = 4 * Math.Sqrt(mid - half);
+
+        // The test scene's sun is 4 degrees in radius under a 60-degree view, about 30 degrees off its middle.
+        double expected = Math.Tan(4 * Math.PI / 180) / Math.Tan(30 * Math.PI / 180) * image.Height;
+        Assert.True(longest / shortest < 1.04, $"the sun is {longest:F0} x {shortest:F0} px: an oval");
+        Assert.InRange(longest, expected * 0.93, expected * 1.07);
+    }
+
+    [SkippableTheory]
     // A display that is not there, and one whose GL stops short of 3.3 (Mesa's override).
     [InlineData("DISPLAY", ":9999", "cannot open the X display ':9999'")]
     [InlineData("MESA_GL_VERSION_OVERRIDE", "3.0", "no OpenGL 3.3")]

@@ -140,6 +140,36 @@ public sealed class DesktopHuntTests
     }
 
     [Fact]
+    public void A_note_belongs_to_its_tab_and_changing_tab_by_click_or_arrow_clears_it()
+    {
+        using var game = GameHost.Screen(SettingsScene.Name);
+        game.Step(3);
+        var screen = game.Scene.FindComponent<SettingsScreen>()!;
+        int keys = screen.Pages.ToList().FindIndex(p => p.Title == "Keys");
+        screen.ShowTab(keys);
+        screen.Capture("reload");
+        game.Tap(Key.T);
+        Assert.Equal("Reload: T.", game.Text("Settings Status"));
+        screen.ClickTab(keys + 1);
+        Assert.Equal("", game.Text("Settings Status"));
+
+        // Half-way through binding a key: the prompt goes with the tab, and so does the capture.
+        screen.ClickTab(keys);
+        screen.Capture("reload");
+        Assert.StartsWith("Press the key", game.Text("Settings Status"));
+        screen.ClickTab(keys - 1);
+        Assert.Equal("", game.Text("Settings Status"));
+        Assert.Null(screen.Capturing);
+
+        screen.ClickTab(keys);
+        screen.ResetKeys();
+        Assert.NotEqual("", game.Text("Settings Status"));
+        game.Tap(Key.RightArrow); // on the row of tabs
+        Assert.Equal(keys + 1, screen.Tab);
+        Assert.Equal("", game.Text("Settings Status"));
+    }
+
+    [Fact]
     public void A_first_window_size_goes_back_to_the_size_the_window_had_and_a_step_past_the_last_size_changes_nothing()
     {
         using var game = GameHost.Screen(SettingsScene.Name);
