@@ -71,7 +71,9 @@ public static class RifleClips
 
     private static AnimationClip Reload(float k, Vector3 mag)
     {
-        var cant = new Vector3(10f, -10f, 28f);
+        // The muzzle turns in far enough that the butt swings out past the right edge of a wide
+        // screen, not in: the long sporter stocks showed a sliver of their pad there.
+        var cant = new Vector3(10f, -15f, 28f);
         var lowered = new Vector3(-0.05f, -0.08f, 0.02f);
         var dropped = mag + new Vector3(0f, -0.25f, 0.02f);
         return new AnimationClip("Reload", 2f * k)

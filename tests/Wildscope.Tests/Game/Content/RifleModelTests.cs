@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Animation;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
@@ -80,6 +81,35 @@ public sealed class RifleModelTests
             var body = MeshOf(RifleModel.Body).Positions;
             float back = body.Min(p => p.Z);
             Assert.True(Shown(body.Where(p => p.Z < back + 0.03f)) < 0.25, $"{profile.Name} at {aspect:0.00}: {Shown(body.Where(p => p.Z < back + 0.03f)):P0} of the butt on screen");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Rifles))]
+    public void Working_the_bolt_and_reloading_keep_the_butt_pad_off_square_and_wide_screens(int number)
+    {
+        var profile = RifleCatalogue.Of(number);
+        var at = RifleLayout.Of(profile);
+        var gun = new GameObject(profile.Name);
+        RifleModel.Build(gun, profile, GameLayers.Rifle, hands: true);
+        var body = gun.Transform.FindDeep(RifleModel.Body)!.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Positions;
+        float back = body.Min(p => p.Z);
+        var pad = body.Where(p => p.Z < back + 0.02f).ToArray();
+        var turn = MathX.Euler(RifleFactory.HoldTurn);
+        float tan = MathF.Tan(MathF.PI / 6f);
+
+        foreach (var clip in RifleClips.For(profile).Where(c => c.Name is "Bolt" or "Reload"))
+        {
+            var move = clip.Curve(RifleModel.Rig, AnimationChannel.Position);
+            var turnRig = clip.Curve(RifleModel.Rig, AnimationChannel.Rotation);
+            foreach (float aspect in new[] { 4f / 3f, 16f / 9f })
+            for (int i = 0; i <= 40; i++)
+            {
+                float t = clip.Length * i / 40f;
+                var shown = pad.Select(p => at.Hold + Vector3.Transform(move.SampleVector(t) + Vector3.Transform(p, turnRig.SampleRotation(t)), turn))
+                    .Count(p => p.Z > 0.02f && MathF.Abs(p.Y / p.Z) < tan && MathF.Abs(p.X / p.Z) < tan * aspect);
+                Assert.True(shown == 0, $"{profile.Name} {clip.Name} at {t:0.00} s, {aspect:0.00}: {shown} of the butt pad's {pad.Length} corners on screen");
+            }
         }
     }
 
