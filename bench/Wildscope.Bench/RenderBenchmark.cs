@@ -16,8 +16,9 @@ namespace Wildscope.Bench;
 /// full mesh as built, one draw a part, whatever lower detail or merged form the game draws it in.
 /// All interleaved frame by frame in one process and printed as ratios, with copies of the renderer
 /// that each leave one lever off (coarse stand-ins, batched parts, shared corners, the matte flat
-/// program, depth slices, the sun's patch) to show what each saves. Needs an X display. Screenshots of the game's frame and of the
-/// replay go to a temporary folder, to check the replay draws what the game does.
+/// program, depth slices, the sun's patch, opaque without blending) to show what each saves. Needs
+/// an X display. Screenshots of the game's frame and of the replay go to a temporary folder, to
+/// check the replay draws what the game does.
 /// </summary>
 internal sealed class RenderBenchmark(string level, bool scoped = false) : IBenchmark
 {
@@ -63,7 +64,8 @@ internal sealed class RenderBenchmark(string level, bool scoped = false) : IBenc
         withoutLever.Add(("without the matte flat program", new RaylibFrameRenderer(log) { MatteFlat = false }));
         withoutLever.Add(("without depth slices", new RaylibFrameRenderer(log) { SliceDepth = false }));
         withoutLever.Add(("without the sun's own patch", new RaylibFrameRenderer(log) { SunPatchOnly = false }));
-        withoutLever.Add(("without any lever", new RaylibFrameRenderer(log) { ShareCorners = false, PickDetail = false, MatteFlat = false, SliceDepth = false, SunPatchOnly = false }));
+        withoutLever.Add(("with opaque meshes blended", new RaylibFrameRenderer(log) { OpaqueUnblended = false }));
+        withoutLever.Add(("without any lever", new RaylibFrameRenderer(log) { ShareCorners = false, PickDetail = false, MatteFlat = false, SliceDepth = false, SunPatchOnly = false, OpaqueUnblended = false }));
         samples = new double[5 + withoutLever.Count][];
         for (int i = 0; i < samples.Length; i++) samples[i] = new double[Rounds];
 

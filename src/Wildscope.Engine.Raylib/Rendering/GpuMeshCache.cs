@@ -26,6 +26,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public RlMesh[]? Plain, SharedParts;
         public Mesh? Shared;
         public bool SharingTried;
+        public bool? Opaque;
         public int Version;
         public int LastUsed;
 
@@ -33,7 +34,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         {
             if (Plain is not null) GpuMeshCache.Unload(Plain);
             if (SharedParts is not null) GpuMeshCache.Unload(SharedParts);
-            (Plain, SharedParts, Shared, SharingTried) = (null, null, null, false);
+            (Plain, SharedParts, Shared, SharingTried, Opaque) = (null, null, null, false, null);
         }
     }
 
@@ -74,6 +75,17 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             }
         }
         return entry.Plain ??= Upload(mesh);
+    }
+
+    /// <summary>Whether every vertex colour of a mesh (one <see cref="Get(Mesh, bool, out Mesh?)"/> has seen) is fully opaque.</summary>
+    public bool IsOpaque(Mesh mesh)
+    {
+        var entry = entries[mesh];
+        if (entry.Opaque is { } known) return known;
+        bool opaque = true;
+        foreach (var c in mesh.Colors) opaque &= c.A >= 1f;
+        entry.Opaque = opaque;
+        return opaque;
     }
 
     /// <summary>Once a frame: frees copies of meshes nothing drew for a while (a left scene's).</summary>

@@ -70,6 +70,18 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         }
     }
 
+    /// <summary>Off in the render bench's copy that measures what drawing opaque meshes and the sky without blending saves.</summary>
+    internal bool OpaqueUnblended = true;
+    private bool blending = true;
+
+    // Blending is the library's default for all drawing, and is back on for what comes after the 3D.
+    private void Blend(bool on)
+    {
+        if (on == blending) return;
+        blending = on;
+        if (on) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
+    }
+
     /// <summary>Off in the render bench's copy that measures what drawing overlay cameras into a nearer depth slice saves.</summary>
     internal bool SliceDepth = true;
     private DepthSlices.Slice[] slices = [];
@@ -207,6 +219,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         // The sky after the opaque meshes, where they left the far plane; the transparent ones over it.
         if (camera.ClearMode == CameraClearMode.Sky && settings.Sky is { } skyMaterial)
         {
+            Blend(!OpaqueUnblended);
             var drawn = sky.Draw(skyMaterial, settings, camera, meshes, record: recorded is not null);
             if (recorded is not null) recorded.Sky = drawn;
         }
@@ -217,6 +230,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             foreach (var (_, renderer) in transparent) DrawRenderer(renderer, depthWrite: false);
             Rlgl.EnableDepthMask();
         }
+        Blend(true);
         LineDrawer.Draw(world.Lines, camera);
         End3D();
         if (limited) Rlgl.DisableScissorTest();
@@ -259,12 +273,16 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         if (recorded is not null)
             recorded.Draws.Add(new RecordedDraw(renderer.Mesh!, ViewMatrices.Model(renderer.WorldMatrix),
                 LitShader.ColorOf(material, renderer.Tint), LitShader.FlagsOf(material), LitShader.ShineOf(material), material.DoubleSided, depthWrite));
-        if (BatchParts && depthWrite && !material.DoubleSided && shared is { VertexCount: <= PartBatch.MaxPartVertices })
+        var color = LitShader.ColorOf(material, renderer.Tint);
+        // Only what shows what is behind it needs blending: opaque pixels need not read the one behind.
+        bool blend = !OpaqueUnblended || !depthWrite || color.A < 255 || !meshes.IsOpaque(mesh);
+        if (BatchParts && !blend && depthWrite && !material.DoubleSided && shared is { VertexCount: <= PartBatch.MaxPartVertices })
         {
-            batch.Add(shared, renderer.WorldMatrix, LitShader.ColorOf(material, renderer.Tint), LitShader.FlagsOf(material));
+            batch.Add(shared, renderer.WorldMatrix, color, LitShader.FlagsOf(material));
             return;
         }
         lit.SetDraw(material, renderer.Tint, shared is not null);
+        Blend(blend);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         var model = ViewMatrices.Model(renderer.WorldMatrix);
         foreach (var part in parts)
@@ -278,6 +296,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private void DrawBatch(Raylib_cs.Mesh buffer, Vector3 shading)
     {
         lit.SetBatch(shading);
+        Blend(!OpaqueUnblended);
         Raylib_cs.Raylib.DrawMesh(buffer, lit.Material, Matrix4x4.Identity);
         DrawCalls++;
     }
