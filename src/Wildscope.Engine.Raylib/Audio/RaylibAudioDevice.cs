@@ -15,7 +15,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     public const int MaxCopiesPerClip = 8;
 
     private readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, Slot> voices = new();
+    // Sized for every voice the output keeps ready, so playing never grows it mid-game.
+    private readonly Dictionary<int, Slot> voices = new(AudioOutput.ReadyVoices * 2);
     private readonly Log log;
     private int nextHandle = 1;
     private long playCounter;
