@@ -58,19 +58,13 @@ public sealed class RifleModelTests
     [MemberData(nameof(Rifles))]
     public void Held_in_the_view_both_hands_are_on_screen_and_the_butt_is_off_it(int number)
     {
-        var profile = RifleCatalogue.Of(number);
-        var at = RifleLayout.Of(profile);
-        var gun = new GameObject(profile.Name);
-        RifleModel.Build(gun, profile, GameLayers.Rifle, hands: true);
-        Mesh MeshOf(string name) => gun.Transform.FindDeep(name)!.GameObject.GetComponent<MeshRenderer>()!.Mesh!;
-        var turn = MathX.Euler(RifleFactory.HoldTurn);
+        var (profile, at, gun, turn) = Held(number);
+        Mesh MeshOf(string name) => RifleModelTests.MeshOf(gun, name);
         Vector3 InView(Vector3 p) => at.Hold + Vector3.Transform(p, turn);
 
-        // the gun camera: 60 degrees high, looking down +Z; square and wide screens
         foreach (float aspect in new[] { 4f / 3f, 16f / 9f })
         {
-            float tan = MathF.Tan(MathF.PI / 6f);
-            bool OnScreen(Vector3 p) => p.Z > 0.02f && MathF.Abs(p.Y / p.Z) < tan && MathF.Abs(p.X / p.Z) < tan * aspect;
+            bool OnScreen(Vector3 p) => OnGunScreen(p, aspect);
             double Shown(IEnumerable<Vector3> points) => points.Select(InView).Average(p => OnScreen(p) ? 1.0 : 0.0);
             var hands = MeshOf(RifleModel.Hands).Positions;
             var grip = hands.Where(p => Vector3.Distance(p, at.GripTop + at.GripDown * 0.04f) < 0.06f).ToArray();
@@ -88,15 +82,10 @@ public sealed class RifleModelTests
     [MemberData(nameof(Rifles))]
     public void Working_the_bolt_and_reloading_keep_the_butt_pad_off_square_and_wide_screens(int number)
     {
-        var profile = RifleCatalogue.Of(number);
-        var at = RifleLayout.Of(profile);
-        var gun = new GameObject(profile.Name);
-        RifleModel.Build(gun, profile, GameLayers.Rifle, hands: true);
-        var body = gun.Transform.FindDeep(RifleModel.Body)!.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Positions;
+        var (profile, at, gun, turn) = Held(number);
+        var body = MeshOf(gun, RifleModel.Body).Positions;
         float back = body.Min(p => p.Z);
         var pad = body.Where(p => p.Z < back + 0.02f).ToArray();
-        var turn = MathX.Euler(RifleFactory.HoldTurn);
-        float tan = MathF.Tan(MathF.PI / 6f);
 
         foreach (var clip in RifleClips.For(profile).Where(c => c.Name is "Bolt" or "Reload"))
         {
@@ -107,10 +96,28 @@ public sealed class RifleModelTests
             {
                 float t = clip.Length * i / 40f;
                 var shown = pad.Select(p => at.Hold + Vector3.Transform(move.SampleVector(t) + Vector3.Transform(p, turnRig.SampleRotation(t)), turn))
-                    .Count(p => p.Z > 0.02f && MathF.Abs(p.Y / p.Z) < tan && MathF.Abs(p.X / p.Z) < tan * aspect);
+                    .Count(p => OnGunScreen(p, aspect));
                 Assert.True(shown == 0, $"{profile.Name} {clip.Name} at {t:0.00} s, {aspect:0.00}: {shown} of the butt pad's {pad.Length} corners on screen");
             }
         }
+    }
+
+    /// <summary>A rifle as the hunt holds it: its build, where it rests in the view and how it is turned there.</summary>
+    private static (RifleProfile Profile, RifleLayout At, GameObject Gun, Quaternion Turn) Held(int number)
+    {
+        var profile = RifleCatalogue.Of(number);
+        var gun = new GameObject(profile.Name);
+        RifleModel.Build(gun, profile, GameLayers.Rifle, hands: true);
+        return (profile, RifleLayout.Of(profile), gun, MathX.Euler(RifleFactory.HoldTurn));
+    }
+
+    private static Mesh MeshOf(GameObject gun, string name) => gun.Transform.FindDeep(name)!.GameObject.GetComponent<MeshRenderer>()!.Mesh!;
+
+    // The gun camera: 60 degrees high, looking down +Z, near plane 2 cm.
+    private static bool OnGunScreen(Vector3 p, float aspect)
+    {
+        float tan = MathF.Tan(MathF.PI / 6f);
+        return p.Z > 0.02f && MathF.Abs(p.Y / p.Z) < tan && MathF.Abs(p.X / p.Z) < tan * aspect;
     }
 
     [Fact]
