@@ -65,7 +65,8 @@ internal sealed class RenderBenchmark(string level, bool scoped = false) : IBenc
         withoutLever.Add(("without depth slices", new RaylibFrameRenderer(log) { SliceDepth = false }));
         withoutLever.Add(("without the sun's own patch", new RaylibFrameRenderer(log) { SunPatchOnly = false }));
         withoutLever.Add(("with opaque meshes blended", new RaylibFrameRenderer(log) { OpaqueUnblended = false }));
-        withoutLever.Add(("without any lever", new RaylibFrameRenderer(log) { ShareCorners = false, PickDetail = false, MatteFlat = false, SliceDepth = false, SunPatchOnly = false, OpaqueUnblended = false }));
+        withoutLever.Add(("without the sky floor", new RaylibFrameRenderer(log) { SkyFloor = false }));
+        withoutLever.Add(("without any lever", new RaylibFrameRenderer(log) { ShareCorners = false, PickDetail = false, MatteFlat = false, SliceDepth = false, SunPatchOnly = false, OpaqueUnblended = false, SkyFloor = false }));
         samples = new double[5 + withoutLever.Count][];
         for (int i = 0; i < samples.Length; i++) samples[i] = new double[Rounds];
 

@@ -65,9 +65,17 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         get => sky.SunPatchOnly;
         init
         {
+            bool cut = sky.CutAtGround;
             sky.Dispose();
-            sky = new SkyDrawer { SunPatchOnly = value };
+            sky = new SkyDrawer { SunPatchOnly = value, CutAtGround = cut };
         }
+    }
+
+    /// <summary>Off in the render bench's copy that measures what leaving out the sky the ground hides saves.</summary>
+    internal bool SkyFloor
+    {
+        get => sky.CutAtGround;
+        init => sky.CutAtGround = value;
     }
 
     /// <summary>Off in the render bench's copy that measures what drawing opaque meshes and the sky without blending saves.</summary>

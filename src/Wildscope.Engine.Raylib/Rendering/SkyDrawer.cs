@@ -3,6 +3,7 @@ using Raylib_cs;
 using Wildscope.Engine.Mathematics;
 using Wildscope.Engine.Rendering;
 using EngineColor = Wildscope.Engine.Mathematics.Color;
+using RlMesh = Raylib_cs.Mesh;
 using static Wildscope.Engine.Raylib.Rendering.ShaderMaterial;
 
 namespace Wildscope.Engine.Raylib.Rendering;
@@ -10,7 +11,8 @@ namespace Wildscope.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws a sky material as a dome around the camera on the far plane, after the opaque meshes:
 /// depth-tested, not written. Only the patch round the sun draws with the sun's per-pixel shading;
-/// the rest of the dome with the gradient alone (<see cref="SunPatch"/>).
+/// the rest of the dome with the gradient alone (<see cref="SunPatch"/>). Triangles the scene's ground
+/// certainly hides are left out (<see cref="SkyFloor"/>).
 /// </summary>
 internal sealed class SkyDrawer : IDisposable
 {
@@ -48,15 +50,22 @@ internal sealed class SkyDrawer : IDisposable
         }
     }
 
-    private readonly Wildscope.Engine.Rendering.Mesh dome = Meshes.Sphere(1f, EngineColor.White, segments: 32, rings: 32, name: "sky dome");
+    private readonly Wildscope.Engine.Rendering.Mesh dome = SkyFloor.FromTop(Meshes.Sphere(1f, EngineColor.White, segments: 32, rings: 32, name: "sky dome"));
+    private readonly float[] domeTops;
     private readonly Program withSun = new(ShaderSources.SkyVertex, ShaderSources.SkyFragment, "sky");
     private readonly Program gradient = new(ShaderSources.SkyGradient(ShaderSources.SkyVertex), ShaderSources.SkyGradientFragment, "sky gradient");
     private Wildscope.Engine.Rendering.Mesh? rest, patch;
+    private float[] restTops = [], patchTops = [];
     private Vector3 splitSun;
     private float splitRadius = -1f;
 
     /// <summary>Off in the render bench's copy that measures what drawing only the sun's patch with the sun's shading saves.</summary>
     public bool SunPatchOnly { get; init; } = true;
+
+    /// <summary>Off in the render bench's copy that measures what leaving out the sky under the ground saves.</summary>
+    public bool CutAtGround { get; set; } = true;
+
+    public SkyDrawer() => domeTops = SkyFloor.Tops(dome.Positions, dome.Indices);
 
     /// <summary>Draws the sky; returns its uniforms when asked to (the render bench's recording).</summary>
     public SkyUniforms? Draw(SkyMaterial sky, RenderSettings settings, Camera camera, GpuMeshCache meshes, bool record = false)
@@ -70,6 +79,7 @@ internal sealed class SkyDrawer : IDisposable
         // Any radius between the clip planes will do: the shader puts the dome on the far plane.
         float radius = MathF.Sqrt(camera.NearClipPlane * camera.FarClipPlane);
         var model = ViewMatrices.Model(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position));
+        float hidden = HiddenBelow(settings, camera);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         withSun.Set(sky, shape, scale, fogValue);
@@ -79,16 +89,36 @@ internal sealed class SkyDrawer : IDisposable
             // that many radians from the sun (the plane only widens angles); past it the sun's shading adds nothing.
             Split(sky.SunDirection, shape.Y * MathX.Rad2Deg);
             gradient.Set(sky, shape, scale, fogValue);
-            foreach (var part in meshes.Get(rest!)) Raylib_cs.Raylib.DrawMesh(part, gradient.Material, model);
-            foreach (var part in meshes.Get(patch!)) Raylib_cs.Raylib.DrawMesh(part, withSun.Material, model);
+            DrawAbove(meshes.Get(rest!), restTops, hidden, gradient.Material, model);
+            DrawAbove(meshes.Get(patch!), patchTops, hidden, withSun.Material, model);
         }
         else
-            foreach (var part in meshes.Get(dome)) Raylib_cs.Raylib.DrawMesh(part, withSun.Material, model);
+            DrawAbove(meshes.Get(dome), domeTops, hidden, withSun.Material, model);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         if (!record) return null;
         return new SkyUniforms(Rgb(sky.TopColor), Rgb(sky.HorizonColor), Rgb(sky.BottomColor), Rgb(sky.SunColor),
             MathX.Normalized(sky.SunDirection), shape, scale, fogValue, meshes.Get(dome), model);
+    }
+
+    // Unit-dome height below which the ground hides the sky from this camera; -1 draws it all.
+    private float HiddenBelow(RenderSettings settings, Camera camera)
+    {
+        if (!CutAtGround || settings.GroundBelow is not { } ground || !camera.SeesLayer(ground.Layer)) return -1f;
+        return ground.HiddenBelow(camera.Transform.Position, camera.FarClipPlane);
+    }
+
+    // The triangles are ordered from the top down: the hidden ones are the tail of the index range.
+    private static void DrawAbove(RlMesh[] parts, float[] tops, float hidden, Raylib_cs.Material material, Matrix4x4 model)
+    {
+        if (parts.Length != 1 || hidden <= -1f)
+        {
+            foreach (var part in parts) Raylib_cs.Raylib.DrawMesh(part, material, model);
+            return;
+        }
+        var shown = parts[0];
+        shown.TriangleCount = SkyFloor.Shown(tops, hidden);
+        if (shown.TriangleCount > 0) Raylib_cs.Raylib.DrawMesh(shown, material, model);
     }
 
     // The disc's and the glow's radii on the image plane (tangents of their angles), and the gradient's exponent.
@@ -106,6 +136,9 @@ internal sealed class SkyDrawer : IDisposable
         var (restIndices, patchIndices) = SunPatch.Split(dome, sunDirection, radiusDegrees);
         rest = new Wildscope.Engine.Rendering.Mesh("sky dome", dome.Positions, dome.Normals, dome.Colors, restIndices);
         patch = new Wildscope.Engine.Rendering.Mesh("sky round the sun", dome.Positions, dome.Normals, dome.Colors, patchIndices);
+        // The split keeps the dome's order, highest triangles first.
+        restTops = SkyFloor.Tops(dome.Positions, restIndices);
+        patchTops = SkyFloor.Tops(dome.Positions, patchIndices);
     }
 
     public void Dispose()

@@ -18,5 +18,8 @@ public sealed class RenderSettings
     /// <summary>The sky that cameras clearing to the sky show; none gives their background colour.</summary>
     public SkyMaterial? Sky { get; set; }
 
+    /// <summary>Where the ground certainly hides the lower sky; none draws the whole dome.</summary>
+    public GroundBelow? GroundBelow { get; set; }
+
     public static RenderSettings Of(Scene scene) => RenderWorld.Of(scene).Settings;
 }

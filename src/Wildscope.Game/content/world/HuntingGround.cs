@@ -82,6 +82,21 @@ public sealed class HuntingGround
                 AddMesh(scene, $"Ground {x},{z}", root.Transform, meshes[x, z], GroundMaterial, GameLayers.Terrain);
         Terrain = root.AddComponent<TerrainCollider>();
         Terrain.Field = Field;
+        RenderSettings.Of(scene).GroundBelow = GroundBelowOf(meshes);
+    }
+
+    // The chunks tile their square without cracks; the lowest drawn corner bounds them all, far ridges'
+    // every-other-sample chunks and any coarse stand-in included.
+    private static GroundBelow GroundBelowOf(Mesh[,] chunks)
+    {
+        float lowest = float.MaxValue;
+        foreach (var chunk in chunks)
+            for (var mesh = chunk; mesh is not null; mesh = mesh.Coarse)
+                foreach (var p in mesh.Positions) lowest = MathF.Min(lowest, p.Y);
+        var origin = WorldLayout.TerrainOrigin;
+        float side = TerrainMesh.Chunks * WorldLayout.ChunkCells * WorldLayout.CellSize;
+        var min = new Vector2(origin.X, origin.Z);
+        return new GroundBelow(min, min + new Vector2(side), origin.Y + lowest, GameLayers.Terrain);
     }
 
     private void BuildWater(Scene scene)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
 using Wildscope.Game;
 using Wildscope.Game.Content.Catalogue;
 using Wildscope.Game.Content.Levels;
@@ -156,5 +157,42 @@ public sealed class WorldSceneTests : IClassFixture<WorldSceneFixture>
             var p = animal.Transform.Position;
             Assert.InRange(p.Y - terrain.HeightAt(p.X, p.Z), -0.3f, 0.6f);
         }
+    }
+
+    [Fact]
+    public void The_hunts_ground_hint_holds_for_every_drawn_terrain_corner_and_the_chunks_tile_its_whole_area()
+    {
+        var hint = RenderSettings.Of(world.Scene).GroundBelow;
+        Assert.NotNull(hint);
+        var ground = hint.Value;
+        Assert.Equal(GameLayers.Terrain, ground.Layer);
+
+        float covered = 0f;
+        var chunks = world.Scene.Objects.Where(o => o.Layer == GameLayers.Terrain).Select(o => o.GetComponent<MeshRenderer>()).OfType<MeshRenderer>().ToList();
+        Assert.NotEmpty(chunks);
+        foreach (var chunk in chunks)
+        {
+            var offset = chunk.Transform.Position;
+            Vector2 low = new(float.MaxValue), high = new(float.MinValue);
+            for (var mesh = chunk.Mesh; mesh is not null; mesh = mesh.Coarse)
+                foreach (var corner in mesh.Positions)
+                {
+                    var p = corner + offset;
+                    Assert.True(p.Y >= ground.MinHeight, $"{chunk.GameObject.Name} dips to {p.Y} under {ground.MinHeight}");
+                    low = Vector2.Min(low, new Vector2(p.X, p.Z));
+                    high = Vector2.Max(high, new Vector2(p.X, p.Z));
+                }
+            Assert.True(low.X >= ground.Min.X - 0.01f && low.Y >= ground.Min.Y - 0.01f && high.X <= ground.Max.X + 0.01f && high.Y <= ground.Max.Y + 0.01f,
+                $"{chunk.GameObject.Name} spans {low}-{high}, outside {ground.Min}-{ground.Max}");
+            covered += (high.X - low.X) * (high.Y - low.Y);
+        }
+        var size = ground.Max - ground.Min;
+        Assert.Equal(size.X * size.Y, covered, size.X * size.Y * 1e-4f);
+
+        // What the physics stands on agrees, between the drawn corners too.
+        var terrain = world.Scene.FindComponent<TerrainCollider>()!;
+        for (float x = ground.Min.X; x <= ground.Max.X; x += 7.3f)
+            for (float z = ground.Min.Y; z <= ground.Max.Y; z += 7.3f)
+                Assert.True(terrain.HeightAt(x, z) >= ground.MinHeight, $"ground at ({x}, {z}) under the hint");
     }
 }
