@@ -111,18 +111,23 @@ public sealed class WindowTests : IDisposable
     {
         // The sky under the ground is left out: a fault in that bound shows as sky through the ground.
         RequireDisplay();
-        string shot = Path.Combine(folder, "shots", "down.png");
-        var result = GameProcess.Run(["--play", "hippo:1", "--seed", "1", "--input-script", "60:mouse=0/-120", "--screenshot", shot, "--frames", "90", "--data", Path.Combine(folder, "data")]);
-        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Errors}");
-        var image = PngImage.Load(shot);
-
-        // Left of the rifle, right of the radar and above the key help: ground all the way down.
+        // Another test's window taking the focus pauses the hunt (its panel over the view): run it again.
         int sky = 0, ground = 0;
-        for (int y = (int)(image.Height * 0.3f); y < (int)(image.Height * 0.82f); y++)
-        for (int x = (int)(image.Width * 0.3f); x < (int)(image.Width * 0.52f); x++)
+        for (int attempt = 0; attempt < 4 && ground <= 1000; attempt++)
         {
-            if (IsSky(image[x, y])) sky++;
-            if (IsGround(image[x, y])) ground++;
+            string shot = Path.Combine(folder, "shots", $"down-{attempt}.png");
+            var result = GameProcess.Run(["--play", "hippo:1", "--seed", "1", "--input-script", "60:mouse=0/-120", "--screenshot", shot, "--frames", "90", "--data", Path.Combine(folder, "data")]);
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Errors}");
+            var image = PngImage.Load(shot);
+
+            // Left of the rifle, right of the radar and above the key help: ground all the way down.
+            (sky, ground) = (0, 0);
+            for (int y = (int)(image.Height * 0.3f); y < (int)(image.Height * 0.82f); y++)
+            for (int x = (int)(image.Width * 0.3f); x < (int)(image.Width * 0.52f); x++)
+            {
+                if (IsSky(image[x, y])) sky++;
+                if (IsGround(image[x, y])) ground++;
+            }
         }
         Assert.True(sky == 0 && ground > 1000, $"{sky} sky-coloured and {ground} ground pixels below the horizon");
     }
