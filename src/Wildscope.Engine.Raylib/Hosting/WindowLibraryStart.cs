@@ -17,7 +17,16 @@ internal static unsafe partial class WindowLibraryStart
     private static readonly int[] RetryDelaysMs = [100, 250, 500, 1000];
 
     /// <summary>The window layer's start-up function, or zero where it cannot be found; any thread (it reads the library's file).</summary>
-    public static IntPtr FindStart() => OperatingSystem.IsLinux() ? FindInternal("glfwInit") : IntPtr.Zero;
+    public static IntPtr FindStart()
+    {
+        if (!OperatingSystem.IsLinux()) return IntPtr.Zero;
+        var found = FindInternal("glfwInit", "glfwSetMouseButtonCallback");
+        MouseButtonCallbackSetter = found[1];
+        return found[0];
+    }
+
+    /// <summary>The window layer's function that sets a window's mouse-button callback, found by <see cref="FindStart"/>; zero if not found.</summary>
+    public static IntPtr MouseButtonCallbackSetter { get; private set; }
 
     /// <summary>
     /// Calls the start-up function found by <see cref="FindStart"/>, retrying a refused connection; null
@@ -37,25 +46,28 @@ internal static unsafe partial class WindowLibraryStart
         return $"the window library could not connect to the X display '{name}' (tried {RetryDelaysMs.Length + 1} times).";
     }
 
-    /// <summary>The address of a function in the loaded drawing library by its symbol-table name, or zero.</summary>
-    private static IntPtr FindInternal(string name)
+    /// <summary>The addresses of functions in the loaded drawing library by their symbol-table names; zero where not found.</summary>
+    private static IntPtr[] FindInternal(params string[] names)
     {
+        var addresses = new IntPtr[names.Length];
         try
         {
-            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out IntPtr library)) return IntPtr.Zero;
-            if (!NativeLibrary.TryGetExport(library, "InitWindow", out IntPtr exported)) return IntPtr.Zero;
+            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out IntPtr library)) return addresses;
+            if (!NativeLibrary.TryGetExport(library, "InitWindow", out IntPtr exported)) return addresses;
             DlInfo info;
-            if (dladdr(exported, &info) == 0 || info.FileName == IntPtr.Zero) return IntPtr.Zero;
+            if (dladdr(exported, &info) == 0 || info.FileName == IntPtr.Zero) return addresses;
             string? path = Marshal.PtrToStringUTF8(info.FileName);
-            if (path is null) return IntPtr.Zero;
-            var symbols = ReadFunctionSymbols(File.ReadAllBytes(path), "InitWindow", name);
+            if (path is null) return addresses;
+            var symbols = ReadFunctionSymbols(File.ReadAllBytes(path), ["InitWindow", .. names]);
             // The exported function must sit where the table says, or the table is not this library's.
-            if (symbols[0] == 0 || symbols[1] == 0 || info.Base + (nint)symbols[0] != exported) return IntPtr.Zero;
-            return info.Base + (nint)symbols[1];
+            if (symbols[0] == 0 || info.Base + (nint)symbols[0] != exported) return addresses;
+            for (int i = 0; i < names.Length; i++)
+                if (symbols[i + 1] != 0) addresses[i] = info.Base + (nint)symbols[i + 1];
+            return addresses;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or DllNotFoundException or EntryPointNotFoundException)
         {
-            return IntPtr.Zero;
+            return addresses;
         }
     }
 

@@ -8,6 +8,9 @@ internal static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey Window)[] Pairs = Build();
 
+    /// <summary>The game's key for a window key code.</summary>
+    public static readonly Dictionary<int, Key> ByWindowCode = Pairs.ToDictionary(p => (int)p.Window, p => p.Key);
+
     private static (Key, KeyboardKey)[] Build()
     {
         var pairs = new List<(Key, KeyboardKey)>

@@ -21,6 +21,7 @@ public sealed class RaylibInputSource : IInputSource
     private bool touchDown;
     private Vector2 lastPosition;
     private bool havePosition;
+    private bool tapsTried;
 
     private readonly Core.Runtime runtime;
 
@@ -36,17 +37,34 @@ public sealed class RaylibInputSource : IInputSource
     {
         int height = Raylib_cs.Raylib.GetScreenHeight();
         foreach (var (key, windowKey) in KeyMap.Pairs) frame.SetKey(key, Raylib_cs.Raylib.IsKeyDown(windowKey));
+        // A key or button pressed and let go since the last frame is held for this one, so a quick
+        // tap (a touchpad's click above all) is seen once instead of not at all.
+        bool escapeTapped = false;
+        for (int i = 0; i < 32; i++)
+        {
+            int code = Raylib_cs.Raylib.GetKeyPressed();
+            if (code == 0) break;
+            if (KeyMap.ByWindowCode.TryGetValue(code, out var tapped)) frame.SetKey(tapped, true);
+            escapeTapped |= code == (int)KeyboardKey.Escape;
+        }
+        if (!tapsTried)
+        {
+            tapsTried = true;
+            SubFrameTaps.Install();
+        }
+        int buttonsTapped = SubFrameTaps.TakePressedButtons();
 
-        bool left = Raylib_cs.Raylib.IsMouseButtonDown(WindowMouse.Left);
-        bool right = Raylib_cs.Raylib.IsMouseButtonDown(WindowMouse.Right);
-        bool middle = Raylib_cs.Raylib.IsMouseButtonDown(WindowMouse.Middle);
+        bool left = Raylib_cs.Raylib.IsMouseButtonDown(WindowMouse.Left) || (buttonsTapped & (1 << (int)WindowMouse.Left)) != 0;
+        bool right = Raylib_cs.Raylib.IsMouseButtonDown(WindowMouse.Right) || (buttonsTapped & (1 << (int)WindowMouse.Right)) != 0;
+        bool middle = Raylib_cs.Raylib.IsMouseButtonDown(WindowMouse.Middle) || (buttonsTapped & (1 << (int)WindowMouse.Middle)) != 0;
         Vector2 raw = Raylib_cs.Raylib.GetMousePosition();
         var position = new Vector2(raw.X, height - raw.Y);
 
         policy.Update(
             gameWantsLock: layer.CursorLocked,
-            escapePressed: Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape),
-            clickPressed: Raylib_cs.Raylib.IsMouseButtonPressed(WindowMouse.Left) || Raylib_cs.Raylib.IsMouseButtonPressed(WindowMouse.Right),
+            escapePressed: Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape) || escapeTapped,
+            clickPressed: Raylib_cs.Raylib.IsMouseButtonPressed(WindowMouse.Left) || Raylib_cs.Raylib.IsMouseButtonPressed(WindowMouse.Right)
+                || (buttonsTapped & ((1 << (int)WindowMouse.Left) | (1 << (int)WindowMouse.Right))) != 0,
             anyButtonHeld: left || right || middle,
             pointerInView: Raylib_cs.Raylib.IsCursorOnScreen() && !PointerOverControl(position));
         ApplyCursor(layer.CursorVisible);
